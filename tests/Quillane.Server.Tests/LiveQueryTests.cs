@@ -86,4 +86,107 @@ public sealed class LiveQueryTests
         await Eventually.TrueAsync(() => Volatile.Read(ref wokenWithLine), "the line in the live result, with its streams woken");
         live.Leave(wake);
     }
+
+    /// <summary>A document as the events carried it when each result read the change into a tree and wrote it out again.</summary>
+    static string AsTreeWritesIt(string text)
+    {
+        var tree = JsonNode.Parse(text)!.AsObject();
+        // The filters were looked up first, which reads the tree's fields out of the parsed text.
+        tree.TryGetPropertyValue("channel", out _);
+        return tree.ToJsonString();
+    }
+
+    // As the server writes a document; as PostgreSQL gives one back (spaces, letters past ASCII as they are, marks the
+    // writer escapes); with escapes of its own and numbers in several spellings; nested; a key that needs escaping.
+    [Theory]
+    [InlineData("""{"channel":"team","message":"hi","updatedAt":1}""")]
+    [InlineData("""{"ttl": 0, "channel": "team", "message": "café 👋 <b>&'", "updatedAt": 2, "idMemberDonate": []}""")]
+    [InlineData("""{"channel":"team","message":"a\u00e9\/\"\n\t","updatedAt":3.50,"n":1e3,"neg":-0,"big":12345678901234567890}""")]
+    [InlineData("""{"channel":"team","sharedData":{"a":[1,{"b":null}],"c":{}},"updatedAt":4}""")]
+    [InlineData("""{"channel":"team","ké\u0079":true,"updatedAt":5}""")]
+    public void A_change_s_document_is_carried_byte_for_byte_as_its_tree_would_write_it(string text)
+    {
+        using var taken = new ChangedDoc(new ChangeEvent(Collections.Chat, "line", ["channel=team"], text));
+        var expected = AsTreeWritesIt(text);
+        Assert.Equal(expected, Encoding.UTF8.GetString(taken.Data!));
+        Assert.Equal(expected == text, taken.Whole);
+        Assert.Equal("team", taken.Root.GetProperty("channel").GetString());
+    }
+
+    [Theory]
+    [InlineData("[1]")]
+    [InlineData("""{"channel":"team",""")]
+    public void A_change_whose_document_is_no_map_is_left_to_the_query(string text)
+    {
+        using var taken = new ChangedDoc(new ChangeEvent(Collections.Chat, "line", ["channel=team"], text));
+        Assert.Null(taken.Data);
+    }
+
+    [Fact]
+    public async Task A_result_changed_where_it_stands_sends_the_events_it_always_sent()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        await using var store = new SqliteDatabase(Path.Combine(backend.DataDirectory, "quillane.db"), new ChangeBus());
+        await store.InitializeAsync();
+        var query = new Query(Collections.Chat, [new Filter("channel", "=", JsonValue.Create("team"))], [new Order("updatedAt", true)], 2, null);
+        var live = new LiveQuery("chat", query, new Caller("reader", "session"), store);
+        var woken = 0;
+        Action wake = () => Interlocked.Increment(ref woken);
+        live.Join(wake);
+        await live.Ready.WaitAsync(TimeSpan.FromSeconds(10));
+
+        string Entry(string id, string text) => $$"""{"id":"{{id}}","data":{{AsTreeWritesIt(text)}}}""";
+        string Placed(long since) => Encoding.UTF8.GetString(live.Changes(since, placed: true).Event);
+        (long Before, long After) Apply(string id, string text)
+        {
+            var before = live.Version;
+            live.Apply(new ChangeEvent(Collections.Chat, id, ["channel=team"], text));
+            return (before, live.Version);
+        }
+
+        var a = """{"channel":"team","message":"hi","updatedAt":1}""";
+        var b = """{"channel": "team", "message": "café 👋 <b>&'", "updatedAt": 2}""";
+        var c = """{"channel":"team","message":"a\u00e9\/","updatedAt":3}""";
+        var first = Apply("a", a);
+        Assert.Equal($"event: changes\ndata: {{\"removed\":[],\"at\":[0],\"docs\":[{Entry("a", a)}]}}\n\n", Placed(first.Before));
+        var second = Apply("b", b);
+        Assert.Equal($"event: changes\ndata: {{\"removed\":[],\"at\":[0],\"docs\":[{Entry("b", b)}]}}\n\n", Placed(second.Before));
+        // Compact, and every letter past ASCII and every mark a page could take for markup escaped, as the server writes JSON.
+        Assert.Contains("""{"channel":"team","message":"caf\u00E9 \uD83D\uDC4B \u003Cb\u003E\u0026\u0027","updatedAt":2}""", Placed(second.Before), StringComparison.Ordinal);
+        // A third line pushes the oldest out of the window of two.
+        var third = Apply("c", c);
+        Assert.Equal($"event: changes\ndata: {{\"removed\":[\"a\"],\"at\":[0],\"docs\":[{Entry("c", c)}]}}\n\n", Placed(third.Before));
+        Assert.Equal($"event: changes\ndata: {{\"removed\":[\"a\"],\"at\":[0,1],\"docs\":[{Entry("c", c)},{Entry("b", b)}]}}\n\n", Placed(first.After));
+
+        // The same line again, in the form the other instances' word carries it: nothing changes.
+        var echo = Apply("b", AsTreeWritesIt(b));
+        Assert.Equal(echo.Before, echo.After);
+        // A line edited to come first moves to the top; the other stays.
+        var moved = """{"channel":"team","message":"moved","updatedAt":4}""";
+        var move = Apply("b", moved);
+        Assert.Equal($"event: changes\ndata: {{\"removed\":[],\"at\":[0],\"docs\":[{Entry("b", moved)}]}}\n\n", Placed(move.Before));
+        Assert.Equal($"data: {{\"docs\":[{Entry("b", moved)},{Entry("c", c)}]}}\n\n", Encoding.UTF8.GetString(live.Full().Event));
+        Assert.Equal($"event: changes\ndata: {{\"order\":[\"b\",\"c\"],\"docs\":[{Entry("b", moved)}]}}\n\n",
+            Encoding.UTF8.GetString(live.Changes(move.Before, placed: false).Event));
+        // A line of another team's channel, or one that fails the filter, leaves the result as it was.
+        var other = Apply("d", """{"channel":"other","updatedAt":9}""");
+        Assert.Equal(other.Before, other.After);
+        Assert.True(Volatile.Read(ref woken) >= 5);
+        live.Leave(wake);
+    }
+
+    // The word between instances as this build writes it, and as PostgreSQL's own statement of a team line writes it.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{"Collection" : "UserChat", "Id" : "l1", "Keys" : ["channel=t", "uid=u"], "Data" : "{\"message\": \"caf\u00e9 \\\" <b>\", \"n\": 1}", "Deleted" : false, "Later" : {"x": [1]}}""")]
+    [InlineData("""{"Collection":"UserChat","Id":"l2","Keys":[],"Data":null,"Deleted":true}""")]
+    public void A_change_heard_from_another_instance_reads_as_the_serializer_reads_it(string? word)
+    {
+        word ??= System.Text.Json.JsonSerializer.Serialize(new ChangeEvent(Collections.Chat, "l0", ["channel=t"], """{"message":"é 👋 \"x\""}"""));
+        var expected = System.Text.Json.JsonSerializer.Deserialize<ChangeEvent>(word)!;
+        var read = ChangeEvent.FromWord(word)!;
+        Assert.Equal((expected.Collection, expected.Id, expected.Data, expected.Deleted), (read.Collection, read.Id, read.Data, read.Deleted));
+        Assert.Equal(expected.Keys, read.Keys);
+    }
 }
+

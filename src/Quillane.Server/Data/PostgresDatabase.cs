@@ -287,7 +287,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                 await using var connection = await listenerSource.OpenConnectionAsync(stopping.Token);
                 connection.Notification += (_, e) =>
                 {
-                    if (JsonSerializer.Deserialize<ChangeEvent>(e.Payload) is { } change)
+                    if (ChangeEvent.FromWord(e.Payload) is { } change)
                         Bus.Publish(change);
                 };
                 await using (var command = new NpgsqlCommand($"LISTEN {Channel}", connection))

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quillane.Server.Http;
@@ -24,5 +25,17 @@ public static partial class FieldPath
                 return null;
         }
         return node;
+    }
+
+    /// <summary>The field at the path, as <see cref="Get"/> finds it in a tree, read where it stands in the document's bytes.</summary>
+    public static bool TryGet(JsonElement data, string path, out JsonElement field)
+    {
+        field = data;
+        foreach (var part in path.AsSpan().Split('.'))
+        {
+            if (field.ValueKind != JsonValueKind.Object || !field.TryGetProperty(path.AsSpan(part), out field))
+                return false;
+        }
+        return true;
     }
 }

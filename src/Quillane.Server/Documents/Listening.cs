@@ -37,9 +37,10 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     /// The live queries by their collection and <see cref="LiveQuery.Partition"/>: a change is offered only to the queries
     /// filed under one of its own keys (and to those of its collection that have none). Offered to every query, each of
     /// the thousands of changes a second went through every team's query of the instance, and on PostgreSQL each
-    /// instance hears every change of all of them.
+    /// instance hears every change of all of them. Each shelf is a list made anew when a query comes or goes, so that
+    /// offering a change to it costs nothing but the look.
     /// </summary>
-    readonly ConcurrentDictionary<(string Collection, string Partition), ConcurrentDictionary<LiveQuery, byte>> queries = new();
+    readonly ConcurrentDictionary<(string Collection, string Partition), LiveQuery[]> queries = new();
 
     static (string, string) Shelf(LiveQuery query) => (query.Query.Collection, query.Partition ?? "");
     readonly ConcurrentDictionary<Watcher, byte> watchers = new();
@@ -123,18 +124,20 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                 watcher.Wake();
             }
         }
-        Offer(change, "");
+        // The change's document is read once, by the first result that takes it, for all of them.
+        using var taken = new ChangedDoc(change);
+        Offer(taken, "");
         foreach (var key in change.Keys)
-            Offer(change, key);
+            Offer(taken, key);
     }
 
-    void Offer(ChangeEvent change, string partition)
+    void Offer(ChangedDoc taken, string partition)
     {
-        if (!queries.TryGetValue((change.Collection, partition), out var shelf))
+        if (!queries.TryGetValue((taken.Change.Collection, partition), out var shelf))
             return;
-        foreach (var (query, _) in shelf)
-            if (query.Concerns(change))
-                query.Apply(change);
+        foreach (var query in shelf)
+            if (query.Concerns(taken.Change))
+                query.Apply(taken);
     }
 
     /// <summary>After changes may have gone by unheard: every result is read again and every stream's right looked at.</summary>
@@ -142,7 +145,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     {
         Interlocked.Increment(ref personalChanges);
         foreach (var (_, shelf) in queries)
-            foreach (var (query, _) in shelf)
+            foreach (var query in shelf)
                 query.Refresh();
         foreach (var (watcher, _) in watchers)
         {
@@ -206,7 +209,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             if (!live.TryGetValue(key, out var shared))
             {
                 live[key] = shared = new LiveQuery(key, query, caller, db);
-                queries.GetOrAdd(Shelf(shared), _ => new())[shared] = 0;
+                queries[Shelf(shared)] = [.. queries.GetValueOrDefault(Shelf(shared), []), shared];
             }
             shared.Join(wake);
             return shared;
@@ -221,8 +224,14 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             {
                 live.Remove(shared.Key);
                 // Shelves are added and emptied only under this lock: an empty one goes, as teams come and go.
-                if (queries.TryGetValue(Shelf(shared), out var shelf) && shelf.TryRemove(shared, out _) && shelf.IsEmpty)
-                    queries.TryRemove(Shelf(shared), out _);
+                if (queries.TryGetValue(Shelf(shared), out var shelf))
+                {
+                    var left = Array.FindAll(shelf, q => q != shared);
+                    if (left.Length == 0)
+                        queries.TryRemove(Shelf(shared), out _);
+                    else
+                        queries[Shelf(shared)] = left;
+                }
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillane.Server.Auth;
 using Quillane.Server.Data;
@@ -42,7 +43,13 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         .Where(f => f.Op == "=" && DocumentStore.PartitionFields.Contains(f.Path) && Json.Text(f.Operand) is not null)
         .Select(f => f.Path + "=" + Json.Text(f.Operand)).ToArray();
     readonly HashSet<Action> streams = [];
+    /// <summary>The streams' wake-ups as a list made when one joins or leaves, not at every change.</summary>
+    Action[]? wakeAll;
+    /// <summary>The result's rows, changed where they stand: a busy team's result takes a line every few tens of milliseconds.</summary>
     List<Row> rows = [];
+    /// <summary>Where the events are written before each is copied out once, for all the streams that send it.</summary>
+    readonly ArrayBufferWriter<byte> scratch = new(1024);
+    readonly HashSet<string> gone = [];
     long version;
     bool loaded, querying, stale;
     (long Version, byte[] Event)? full;
@@ -89,7 +96,15 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         }
     }
 
-    public bool Concerns(ChangeEvent change) => change.Collection == Query.Collection && partitions.All(change.Keys.Contains);
+    public bool Concerns(ChangeEvent change)
+    {
+        if (change.Collection != Query.Collection)
+            return false;
+        foreach (var partition in partitions)
+            if (Array.IndexOf(change.Keys, partition) < 0)
+                return false;
+        return true;
+    }
 
     /// <summary>One of the keys every change that concerns this query carries (a team's channel), or null when there is none.</summary>
     public string? Partition => partitions.Length > 0 ? partitions[0] : null;
@@ -99,7 +114,8 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     {
         lock (gate)
         {
-            streams.Add(wake);
+            if (streams.Add(wake))
+                wakeAll = null;
             if (!loaded && !querying)
                 StartQuery();
         }
@@ -110,7 +126,8 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     {
         lock (gate)
         {
-            streams.Remove(wake);
+            if (streams.Remove(wake))
+                wakeAll = null;
             return streams.Count == 0;
         }
     }
@@ -119,6 +136,13 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     public long Version => Volatile.Read(ref version);
 
     public void Apply(ChangeEvent change)
+    {
+        using var doc = new ChangedDoc(change);
+        Apply(doc);
+    }
+
+    /// <summary>Takes in a change whose document is read once for every result it concerns.</summary>
+    public void Apply(ChangedDoc change)
     {
         Action[] wake;
         lock (gate)
@@ -139,7 +163,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             // Most streams stand at the version before this change: their event is made once, here.
             if (before > 0)
                 latest = new Made(before, version, Changes(before, placed: true).Event);
-            wake = [.. streams];
+            wake = wakeAll ??= [.. streams];
         }
         foreach (var w in wake)
             w();
@@ -189,12 +213,14 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 {
                     var visible = ReadRules.InQuery(reader, Query.Collection, doc);
                     var text = visible.ToJsonString();
-                    if (before.TryGetValue(doc.Id, out var old) && SameText(old.Data, text))
+                    if (before.TryGetValue(doc.Id, out var old) && ChangedDoc.Same(old.Data, text))
                         next.Add(old);
                     else
                     {
                         changed = true;
-                        next.Add(new Row(doc.Id, Keys(visible), Encoding.UTF8.GetBytes(text), version + 1));
+                        var bytes = Encoding.UTF8.GetBytes(text);
+                        using var fields = JsonDocument.Parse(bytes);
+                        next.Add(new Row(doc.Id, Keys(fields.RootElement), bytes, version + 1));
                     }
                 }
                 if (changed || next.Count != rows.Count || !next.Select(r => r.Id).SequenceEqual(rows.Select(r => r.Id)) || !loaded)
@@ -216,91 +242,109 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 _ = Task.Delay(1000).ContinueWith(_ => Refresh(), TaskScheduler.Default);
             else if (stale && streams.Count > 0)
                 StartQuery();
-            wake = [.. streams];
+            wake = wakeAll ??= [.. streams];
         }
         foreach (var w in wake)
             w();
     }
 
     /// <summary>Takes a change in where it stands; false when only the query can tell the new result.</summary>
-    bool TakeIn(ChangeEvent change)
+    bool TakeIn(ChangedDoc taken)
     {
         if (Query.StartAfter is not null)
             return false;
-        var index = rows.FindIndex(r => r.Id == change.Id);
+        var change = taken.Change;
+        var index = -1;
+        for (var i = 0; i < rows.Count; i++)
+            if (rows[i].Id == change.Id)
+            {
+                index = i;
+                break;
+            }
         // The same document again, as the word of this instance's own write coming back from the other instances'
         // channel: nothing to read.
-        if (!change.Deleted && index >= 0 && change.Data is not null && rows[index].Whole && SameText(rows[index].Data, change.Data))
+        if (!change.Deleted && index >= 0 && change.Data is not null && rows[index].Whole && ChangedDoc.Same(rows[index].Data, change.Data))
             return true;
         var full = rows.Count >= Query.Limit;
         if (change.Deleted)
-        {
-            if (index < 0)
-                return true;
-            if (full)
-                return false;
-            Depart(rows[index].Id);
-            rows.RemoveAt(index);
-            version++;
-            return true;
-        }
-        if (change.Data is null || JsonNode.Parse(change.Data) is not JsonObject data)
+            return Drop(index, full);
+        if (taken.Data is not { } written)
             return false;
+        var data = taken.Root;
         var matches = Matches(data);
         if (matches is null)
             return false;
         if (matches == false)
+            return Drop(index, full);
+        byte[] text;
+        bool whole;
+        double?[]? keys = null;
+        if (ReadRules.Cuts(reader, Query.Collection, change.Id))
         {
-            if (index < 0)
-                return true;
-            if (full)
-                return false;
-            Depart(rows[index].Id);
-            rows.RemoveAt(index);
-            version++;
-            return true;
+            // Another player's own document, cut down to its public fields: the one kind of row that is not the
+            // document as it came.
+            var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, (JsonObject)JsonNode.Parse(written)!));
+            (text, whole) = (Encoding.UTF8.GetBytes(visible.ToJsonString()), false);
+            using var fields = JsonDocument.Parse(text);
+            keys = Keys(fields.RootElement);
         }
-        var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, data));
-        var text = visible.ToJsonString();
-        var whole = text == change.Data;
-        if (index >= 0 && SameText(rows[index].Data, text))
+        else
+            (text, whole) = (written, taken.Whole);
+        if (index >= 0 && rows[index].Data.AsSpan().SequenceEqual(text))
         {
-            if (whole)
+            if (whole && !rows[index].Whole)
                 rows[index] = rows[index] with { Whole = true };
             return true;
         }
-        var row = new Row(change.Id, Keys(visible), Encoding.UTF8.GetBytes(text), version + 1) { Whole = whole };
-        var others = rows.Where(r => r.Id != change.Id).ToList();
+        var row = new Row(change.Id, keys ?? Keys(data), text, version + 1) { Whole = whole };
+        // Its place among the other rows, found before anything moves: a tie leaves the result to the query.
         var place = 0;
-        for (; place < others.Count; place++)
+        for (var i = 0; i < rows.Count; i++)
         {
-            var order = Compare(row.Keys, others[place].Keys);
+            if (i == index)
+                continue;
+            var order = Compare(row.Keys, rows[i].Keys);
             if (order is null)
                 return false;
             if (order < 0)
                 break;
+            place++;
         }
         if (place >= Query.Limit)
             // Past the end of a full result: it changes nothing unless the row was in it and has dropped out.
             return index < 0;
-        others.Insert(place, row);
-        if (others.Count > Query.Limit)
+        if (index >= 0)
+            rows.RemoveAt(index);
+        rows.Insert(place, row);
+        if (rows.Count > Query.Limit)
         {
-            Depart(others[^1].Id);
-            others.RemoveAt(others.Count - 1);
+            Depart(rows[^1].Id);
+            rows.RemoveAt(rows.Count - 1);
         }
-        rows = others;
+        version++;
+        return true;
+    }
+
+    /// <summary>A row that no longer belongs in the result; false when a full result must be read again to fill its place.</summary>
+    bool Drop(int index, bool full)
+    {
+        if (index < 0)
+            return true;
+        if (full)
+            return false;
+        Depart(rows[index].Id);
+        rows.RemoveAt(index);
         version++;
         return true;
     }
 
     /// <summary>Whether the document passes the filters as the database would decide; null when that is not certain here.</summary>
-    bool? Matches(JsonObject data)
+    bool? Matches(JsonElement data)
     {
         foreach (var filter in Query.Filters)
         {
-            var field = FieldPath.Get(data, filter.Path);
-            var isNull = field is null || field.GetValueKind() == System.Text.Json.JsonValueKind.Null;
+            var found = FieldPath.TryGet(data, filter.Path, out var field);
+            var isNull = !found || field.ValueKind == JsonValueKind.Null;
             if (filter.Operand is null)
             {
                 if (filter.Op == "=" ? !isNull : filter.Op == "<>" ? isNull : true)
@@ -316,7 +360,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             {
                 if (fieldKind != operandKind)
                     return null;
-                if (Same(field!, filter.Operand, fieldKind.Value) is not { } same)
+                if (Same(field, filter.Operand, fieldKind.Value) is not { } same)
                     return null;
                 if (same)
                     return false;
@@ -326,7 +370,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 return false;
             if (filter.Op == "=")
             {
-                if (Same(field!, filter.Operand, fieldKind.Value) is not { } equal)
+                if (Same(field, filter.Operand, fieldKind.Value) is not { } equal)
                     return null;
                 if (!equal)
                     return false;
@@ -334,21 +378,31 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             }
             if (fieldKind != 'n')
                 return null;
-            var (a, b) = (field!.GetValue<double>(), filter.Operand.GetValue<double>());
+            if (!field.TryGetDouble(out var a))
+                return null;
+            var b = filter.Operand.GetValue<double>();
             var passes = filter.Op switch { ">" => a > b, ">=" => a >= b, "<" => a < b, "<=" => a <= b, _ => false };
             if (!passes)
                 return false;
         }
         foreach (var order in Query.Orders)
         {
-            var field = FieldPath.Get(data, order.Path);
-            if (field is null || field.GetValueKind() == System.Text.Json.JsonValueKind.Null)
+            if (!FieldPath.TryGet(data, order.Path, out var field) || field.ValueKind == JsonValueKind.Null)
                 return false;
             if (Kind(field) != 'n')
                 return null;
         }
         return true;
     }
+
+    /// <summary>n: number, t: text, f: flag; null for lists and maps.</summary>
+    static char? Kind(JsonElement field) => field.ValueKind switch
+    {
+        JsonValueKind.Number => 'n',
+        JsonValueKind.String => 't',
+        JsonValueKind.True or JsonValueKind.False => 'f',
+        _ => null,
+    };
 
     /// <summary>n: number, t: text, f: flag; null for lists and maps.</summary>
     static char? Kind(JsonNode? node) => node?.GetValueKind() switch
@@ -359,20 +413,21 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         _ => null,
     };
 
-    static bool? Same(JsonNode a, JsonNode b, char kind) => kind switch
+    /// <summary>Whether the field holds the operand's value, compared where the field stands; null when that is not certain here.</summary>
+    static bool? Same(JsonElement a, JsonNode b, char kind) => kind switch
     {
-        'n' => a.GetValue<double>() == b.GetValue<double>(),
-        't' => a.GetValue<string>() == b.GetValue<string>(),
-        'f' => a.GetValue<bool>() == b.GetValue<bool>(),
+        'n' => a.TryGetDouble(out var x) ? x == b.GetValue<double>() : null,
+        't' => a.ValueEquals(b.GetValue<string>()),
+        'f' => a.GetBoolean() == b.GetValue<bool>(),
         _ => null,
     };
 
     /// <summary>The values a row is ordered by, one per order of the query: null where it is not a number.</summary>
-    double?[] Keys(JsonObject data)
+    double?[] Keys(JsonElement data)
     {
         var keys = new double?[Query.Orders.Count];
         for (var i = 0; i < keys.Length; i++)
-            keys[i] = FieldPath.Get(data, Query.Orders[i].Path) is { } field && Kind(field) == 'n' ? field.GetValue<double>() : null;
+            keys[i] = FieldPath.TryGet(data, Query.Orders[i].Path, out var field) && field.ValueKind == JsonValueKind.Number && field.TryGetDouble(out var value) ? value : null;
         return keys;
     }
 
@@ -400,7 +455,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         {
             if (full is { } f && f.Version == version)
                 return f;
-            var text = Append(new ArrayBufferWriter<byte>(rows.Sum(r => r.Data.Length + 64) + 64), "data: {\"docs\":[");
+            var text = Append(Scratch(), "data: {\"docs\":[");
             for (var i = 0; i < rows.Count; i++)
                 rows[i].WriteEntry(Append(text, i == 0 ? "" : ","));
             full = (version, Append(text, "]}\n\n").WrittenSpan.ToArray());
@@ -442,24 +497,24 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     byte[] PlacedSince(long since)
     {
         // Departures are kept in version order: those after the stream's version are the last few.
-        HashSet<string>? gone = null;
+        gone.Clear();
         for (var i = departed.Count - 1; i >= 0 && departed[i].Version > since; i--)
-            (gone ??= []).Add(departed[i].Id);
-        var text = Append(new ArrayBufferWriter<byte>(), "event: changes\ndata: {\"removed\":[");
+            gone.Add(departed[i].Id);
+        var text = Append(Scratch(), "event: changes\ndata: {\"removed\":[");
         var first = true;
-        if (gone is not null)
-            foreach (var id in gone)
-            {
-                AppendId(Append(text, first ? "" : ","), id);
-                first = false;
-            }
+        foreach (var id in gone)
+        {
+            AppendId(Append(text, first ? "" : ","), id);
+            first = false;
+        }
         Append(text, "],\"at\":[");
         first = true;
         for (var i = 0; i < rows.Count; i++)
             if (Sent(rows[i]))
             {
                 Append(text, first ? "" : ",");
-                Append(text, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                i.TryFormat(text.GetSpan(11), out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+                text.Advance(length);
                 first = false;
             }
         Append(text, "],\"docs\":[");
@@ -470,21 +525,23 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 row.WriteEntry(Append(text, first ? "" : ","));
                 first = false;
             }
-        return Append(text, "]}\n\n").WrittenSpan.ToArray();
+        var made = Append(text, "]}\n\n").WrittenSpan.ToArray();
+        gone.Clear();
+        return made;
 
-        bool Sent(Row row) => row.Version > since || gone?.Contains(row.Id) == true;
+        bool Sent(Row row) => row.Version > since || gone.Contains(row.Id);
     }
 
     byte[] OrderedSince(long since)
     {
         if (order is null)
         {
-            var ids = Append(new ArrayBufferWriter<byte>(), "event: changes\ndata: {\"order\":[");
+            var ids = Append(Scratch(), "event: changes\ndata: {\"order\":[");
             for (var i = 0; i < rows.Count; i++)
                 AppendId(Append(ids, i == 0 ? "" : ","), rows[i].Id);
             order = Append(ids, "],\"docs\":[").WrittenSpan.ToArray();
         }
-        var text = new ArrayBufferWriter<byte>();
+        var text = Scratch();
         text.Write(order);
         var first = true;
         foreach (var row in rows)
@@ -496,26 +553,17 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         return Append(text, "]}\n\n").WrittenSpan.ToArray();
     }
 
+    /// <summary>The result's own buffer, emptied, for the event about to be made (under the lock).</summary>
+    ArrayBufferWriter<byte> Scratch()
+    {
+        scratch.ResetWrittenCount();
+        return scratch;
+    }
+
     static ArrayBufferWriter<byte> Append(ArrayBufferWriter<byte> text, string part)
     {
         Encoding.UTF8.GetBytes(part, text);
         return text;
-    }
-
-    /// <summary>Whether a row's bytes are the text, read without making the text's bytes.</summary>
-    static bool SameText(byte[] data, string text)
-    {
-        if (Encoding.UTF8.GetByteCount(text) != data.Length)
-            return false;
-        var bytes = ArrayPool<byte>.Shared.Rent(data.Length);
-        try
-        {
-            return bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes)).SequenceEqual(data);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
     }
 
     /// <summary>An id as a JSON string: as it stands when it is of the ids' own alphabet, as every stored id is.</summary>

@@ -105,7 +105,10 @@ public static class ReadRules
     /// caller may not read, so only other players' user documents need cutting down.
     /// </summary>
     public static JsonObject InQuery(Caller caller, string collection, StoredDoc doc) =>
-        collection == Collections.User && doc.Id != caller.Uid ? PublicUser(doc.Id, doc.Data) : doc.Data;
+        Cuts(caller, collection, doc.Id) ? PublicUser(doc.Id, doc.Data) : doc.Data;
+
+    /// <summary>Whether <see cref="InQuery"/> cuts the document down: every other document of a query is read whole.</summary>
+    public static bool Cuts(Caller caller, string collection, string id) => collection == Collections.User && id != caller.Uid;
 
     /// <summary>The document as the caller may see it, or null when it is hidden from the caller.</summary>
     public static async Task<JsonObject?> VisibleAsync(Tx tx, Caller caller, string collection, string id, JsonObject data)
