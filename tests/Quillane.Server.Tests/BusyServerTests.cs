@@ -5,7 +5,13 @@ using Quillane.Platform.Backend;
 
 namespace Quillane.Server.Tests;
 
+/// <summary>Runs alone: the gauge measures how long requests wait for a place, and other tests on the same cores
+/// make a real crowd of their own now and then.</summary>
+[CollectionDefinition(nameof(BusyServerTests), DisableParallelization = true)]
+public sealed class RunsAlone;
+
 /// <summary>A server with every place taken refuses at once with a retry time, and the game's client tries again.</summary>
+[Collection(nameof(BusyServerTests))]
 public sealed class BusyServerTests
 {
     /// <summary>A request body that is not sent until it is let go: its request holds a place meanwhile.</summary>
@@ -114,7 +120,15 @@ public sealed class BusyServerTests
         async Task ServeAsync(string sql, TimeSpan howLong)
         {
             var until = DateTime.UtcNow + howLong;
-            async Task QueryAsync(Microsoft.AspNetCore.Http.HttpContext _) => await db.ReadAsync(tx => tx.ScalarAsync(sql));
+            // Each request does half a millisecond of work of its own besides the read, as a real one does: beside a
+            // bare SELECT alone, a few tens of microseconds of a busy machine's scheduling would double its time.
+            async Task QueryAsync(Microsoft.AspNetCore.Http.HttpContext _)
+            {
+                var spun = System.Diagnostics.Stopwatch.StartNew();
+                while (spun.Elapsed < TimeSpan.FromMilliseconds(0.5))
+                    Thread.SpinWait(20);
+                await db.ReadAsync(tx => tx.ScalarAsync(sql));
+            }
             await Task.WhenAll(Enumerable.Range(0, 8).Select(async _ =>
             {
                 while (DateTime.UtcNow < until)
@@ -125,8 +139,7 @@ public sealed class BusyServerTests
         // Quick answers first, then a database twenty times slower: the server's own cores are as idle as before.
         await ServeAsync("SELECT 1", TimeSpan.FromSeconds(1));
         await ServeAsync("SELECT pg_sleep(0.02)", TimeSpan.FromSeconds(1.5));
-        // A gauge that counts the database's wait as a crowd halves the places (32 of 64); the other tests of
-        // this run share the cores, so a real crowd may take a few.
+        // A gauge that counts the database's wait as a crowd keeps three in four of the places (48 of 64).
         Assert.True(shedding.Places > 48, $"{shedding.Places} places of 64 were kept");
         Assert.Equal(0, shedding.Refused);
     }
