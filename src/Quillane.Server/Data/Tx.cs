@@ -215,12 +215,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         // of one batch as one transaction, committed at its end, and a failure of any of them undoes them all.
         var implicitly = commit && transaction is null && deferred;
         batch.Transaction = implicitly ? null : Transaction;
-        void Add(string text, IReadOnlyList<(string Name, object? Value)> values)
-        {
-            var command = batch.CreateBatchCommand();
-            command.CommandText = PositionalSql.Bind(text, command.Parameters, command.CreateParameter, values);
-            batch.BatchCommands.Add(command);
-        }
+        void Add(string text, IReadOnlyList<(string Name, object? Value)> values) => batch.BatchCommands.Add(KeptBatchCommands.Take(batch, text, values));
         var before = HeldCount;
         if (held is not null)
         {
@@ -259,7 +254,10 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             }
             while (await reader.NextResultAsync());
         }
-        return (rows, sql is null ? 0 : batch.BatchCommands[before].RecordsAffected);
+        var affected = sql is null ? 0 : batch.BatchCommands[before].RecordsAffected;
+        // Only a batch that ran to its end gives its statements back: one that failed is let go with them.
+        KeptBatchCommands.GiveBack(batch);
+        return (rows, affected);
     }
 
     /// <summary>
