@@ -111,18 +111,18 @@ public static class ServerApp
 
     static void MapAuth(WebApplication app, AuthService auth, FunctionRegistry functions)
     {
-        app.MapPost("/v1/auth/custom", Handler.Of(async c => Results.Json(await auth.SignInWithCustomTokenAsync(await RequestBody.ReadAsync(c.Request)))));
-        app.MapPost("/v1/auth/anonymous", Handler.Of(async c => Results.Json(await auth.SignInAnonymouslyAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
-        app.MapPost("/v1/auth/provider", Handler.Of(async c => Results.Json(await auth.SignInWithProviderAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
-        app.MapPost("/v1/auth/link", Handler.Of(async c => Results.Json(await auth.LinkProviderAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
-        app.MapGet("/v1/auth/user", Handler.Of(async c => Results.Json(await auth.UserInfoAsync(await auth.RequireAsync(c)))));
-        app.MapPost("/v1/auth/profile", Handler.Of(async c => Results.Json(await auth.SetDisplayNameAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
+        app.MapPost("/v1/auth/custom", Handler.Of(async c => new JsonAnswer(await auth.SignInWithCustomTokenAsync(await RequestBody.ReadAsync(c.Request)))));
+        app.MapPost("/v1/auth/anonymous", Handler.Of(async c => new JsonAnswer(await auth.SignInAnonymouslyAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
+        app.MapPost("/v1/auth/provider", Handler.Of(async c => new JsonAnswer(await auth.SignInWithProviderAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
+        app.MapPost("/v1/auth/link", Handler.Of(async c => new JsonAnswer(await auth.LinkProviderAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
+        app.MapGet("/v1/auth/user", Handler.Of(async c => new JsonAnswer(await auth.UserInfoAsync(await auth.RequireAsync(c)))));
+        app.MapPost("/v1/auth/profile", Handler.Of(async c => new JsonAnswer(await auth.SetDisplayNameAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
         app.MapPost("/v1/auth/signout", Handler.Of(async c =>
         {
             await auth.SignOutAsync(await auth.RequireAsync(c));
             return Results.NoContent();
         }));
-        app.MapPost("/v1/social/signin", Handler.Of(async c => Results.Json(await auth.SocialSignInAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
+        app.MapPost("/v1/social/signin", Handler.Of(async c => new JsonAnswer(await auth.SocialSignInAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
 
         app.MapPost("/v1/functions/{name}", async (string name, HttpContext c) =>
         {
@@ -136,7 +136,7 @@ public static class ServerApp
             JsonNode? result = name == "generateAccessToken"
                 ? await auth.GenerateAccessTokenAsync(args, Address(c))
                 : await functions.CallAsync(name, await auth.RequireAsync(c), args);
-            return Results.Json(new JsonObject { ["result"] = result });
+            return JsonAnswer.Of("result", result);
         });
     }
 }

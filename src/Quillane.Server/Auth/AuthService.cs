@@ -21,7 +21,8 @@ public sealed class AuthService
     /// at once (its change reaches every instance), and all of them leave whenever the word from the other instances
     /// was cut off; an entry is trusted for a minute and never past its expiry.
     /// </summary>
-    readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Uid, long Expires, long Until)> proven = new();
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Uid, long Expires, long Until)> proven = new(StringComparer.Ordinal);
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Uid, long Expires, long Until)>.AlternateLookup<ReadOnlySpan<char>> provenByDigest;
     /// <summary>About how many sessions <see cref="proven"/> holds: its own count takes every one of its locks.</summary>
     int provenCount;
     static readonly long ProvenFor = Clock.Seconds(60);
@@ -30,6 +31,7 @@ public sealed class AuthService
     {
         this.db = db;
         this.limiter = limiter;
+        provenByDigest = proven.GetAlternateLookup<ReadOnlySpan<char>>();
         creations = new(Math.Max(1, options.NewAccountsPerAddressPerHour), TimeSpan.FromHours(1));
         bus.Subscribe(change =>
         {
@@ -53,15 +55,24 @@ public sealed class AuthService
     /// <summary>Password work is slow on purpose; a few at a time keep it from taking every core and thread from the rest.</summary>
     readonly SemaphoreSlim hashing = new(Math.Max(1, Environment.ProcessorCount / 4));
 
-    public async Task<Caller?> AuthenticateAsync(HttpContext context)
+    /// <summary>The caller the request's session proves, or null; a session proven lately is answered without a task of its own.</summary>
+    public ValueTask<Caller?> AuthenticateAsync(HttpContext context)
     {
         var header = context.Request.Headers.Authorization.ToString();
         if (!header.StartsWith("Bearer ", StringComparison.Ordinal) || header.Length > 200)
-            return null;
-        var hash = Ids.Hash(header[7..].Trim());
+            return ValueTask.FromResult<Caller?>(null);
+        // A session proven lately is found by its digest's characters: most requests make no text for it.
+        Span<char> digest = stackalloc char[Ids.HashLength];
+        Ids.Hash(header.AsSpan(7).Trim(), digest);
         var now = Clock.NowMicros();
-        if (proven.TryGetValue(hash, out var known) && known.Until > now && known.Expires > now)
-            return new Caller(known.Uid, hash);
+        if (provenByDigest.TryGetValue(digest, out var kept, out var known) && known.Until > now && known.Expires > now)
+            return ValueTask.FromResult<Caller?>(new Caller(known.Uid, kept));
+        return new(LookUpAsync(new string(digest), now));
+    }
+
+    /// <summary>A session not proven lately, looked up in the database.</summary>
+    async Task<Caller?> LookUpAsync(string hash, long now)
+    {
         var row = await db.ReadAsync(tx => tx.RowsAsync(
             "SELECT uid, expires FROM sessions WHERE hash = @h AND kind = @k AND expires > @now",
             ("@h", hash), ("@k", Session), ("@now", now)));
@@ -82,8 +93,15 @@ public sealed class AuthService
         return new Caller(uid, hash);
     }
 
-    public async Task<Caller> RequireAsync(HttpContext context) =>
-        await AuthenticateAsync(context) ?? throw ApiException.Unauthenticated();
+    public ValueTask<Caller> RequireAsync(HttpContext context)
+    {
+        var found = AuthenticateAsync(context);
+        if (found.IsCompletedSuccessfully)
+            return ValueTask.FromResult(found.Result ?? throw ApiException.Unauthenticated());
+        return Awaited(found);
+
+        static async ValueTask<Caller> Awaited(ValueTask<Caller?> found) => await found ?? throw ApiException.Unauthenticated();
+    }
 
     static string Secret(JsonObject args)
     {

@@ -38,11 +38,30 @@ static class PositionalSql
 
     static object? ValueOf(IReadOnlyList<(string Name, object? Value)> values, string name)
     {
-        foreach (var (n, v) in values)
-            if (string.Equals(n, name, StringComparison.Ordinal))
-                return v;
+        for (var i = 0; i < values.Count; i++)
+            if (string.Equals(values[i].Name, name, StringComparison.Ordinal))
+                return values[i].Value;
         throw new InvalidOperationException($"The statement names {name}, which was given no value.");
     }
+
+    /// <summary>
+    /// Sets the values of parameters bound before for <paramref name="form"/>, in place; false (and nothing set) when
+    /// they are not one for each of its numbers.
+    /// </summary>
+    public static bool SetValues(Form form, DbParameterCollection parameters, IReadOnlyList<(string Name, object? Value)> values)
+    {
+        if (parameters.Count != form.Names.Length)
+            return false;
+        for (var i = 0; i < form.Names.Length; i++)
+            parameters[i].Value = ValueOf(values, form.Names[i]) ?? DBNull.Value;
+        return true;
+    }
+
+    /// <summary>True for a text this made from a statement's named values.</summary>
+    public static bool IsNumbered(string text) => numbered.ContainsKey(text);
+
+    /// <summary>The numbered texts of <see cref="kept"/>, so that a statement handed back is known for one.</summary>
+    static readonly ConcurrentDictionary<string, bool> numbered = new(StringComparer.Ordinal);
 
     /// <summary>The statement with numbered values; null when it names none or holds more than one statement.</summary>
     public static Form? Of(string sql)
@@ -50,8 +69,8 @@ static class PositionalSql
         if (kept.TryGetValue(sql, out var form))
             return form;
         form = Rewrite(sql);
-        if (kept.Count < MaxKept)
-            kept.TryAdd(sql, form);
+        if (kept.Count < MaxKept && kept.TryAdd(sql, form) && form is not null)
+            numbered.TryAdd(form.Text, true);
         return form;
     }
 

@@ -197,7 +197,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     }
 
     /// <summary>The write's transaction to its commit, its time left out of the request's as a read's is.</summary>
-    async Task<(T Result, List<ChangeEvent> Changes)> CommitAsync<T>(Func<Tx, Task<T>> work, string? lockKey)
+    async Task<(T Result, IReadOnlyList<ChangeEvent> Changes)> CommitAsync<T>(Func<Tx, Task<T>> work, string? lockKey)
     {
         var started = Stopwatch.GetTimestamp();
         try
@@ -210,7 +210,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         }
     }
 
-    async Task<(T Result, List<ChangeEvent> Changes)> TransactionAsync<T>(Func<Tx, Task<T>> work, string? lockKey)
+    async Task<(T Result, IReadOnlyList<ChangeEvent> Changes)> TransactionAsync<T>(Func<Tx, Task<T>> work, string? lockKey)
     {
         for (var attempt = 0; ; attempt++)
         {
@@ -255,14 +255,26 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     /// </summary>
     static (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)? Telling(Tx tx)
     {
-        var untold = tx.Changes.Where(c => !tx.Told.Contains(c)).ToList();
-        if (untold.Count == 0)
-            return null;
-        var parameters = new List<(string, object?)> { ("@c", Channel) };
-        for (var i = 0; i < untold.Count; i++)
-            parameters.Add(($"@p{i}", Payload(untold[i])));
-        return ("SELECT " + string.Join(", ", untold.Select((_, i) => $"pg_notify(@c, @p{i})")), parameters);
+        // Most writes have none left to tell: a chat line's statement told its own, a push changes no document.
+        List<(string, object?)>? parameters = null;
+        foreach (var change in tx.Changes)
+            if (!tx.WasTold(change))
+            {
+                parameters ??= [("@c", Channel)];
+                parameters.Add((NotifyName(parameters.Count - 1), Payload(change)));
+            }
+        return parameters is null ? null : (NotifySql(parameters.Count - 1), parameters);
     }
+
+    static readonly string[] NotifyNames = [.. Enumerable.Range(0, 8).Select(i => $"@p{i}")];
+    static readonly string[] NotifyStatements = [.. Enumerable.Range(0, 8).Select(Notify)];
+
+    static string NotifyName(int i) => i < NotifyNames.Length ? NotifyNames[i] : $"@p{i}";
+
+    static string NotifySql(int count) => count < NotifyStatements.Length ? NotifyStatements[count] : Notify(count);
+
+    /// <summary>One statement that tells <paramref name="count"/> changes.</summary>
+    static string Notify(int count) => "SELECT " + string.Join(", ", Enumerable.Range(0, count).Select(i => $"pg_notify(@c, @p{i})"));
 
     /// <summary>A change as NOTIFY carries it; a document too large for its payload travels without its data.</summary>
     static string Payload(ChangeEvent change)

@@ -36,7 +36,15 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     public ValueTask DisposeAsync() => began ? transaction!.DisposeAsync() : ValueTask.CompletedTask;
 
     public SqlDialect Dialect { get; } = dialect;
-    public List<ChangeEvent> Changes { get; } = [];
+
+    // Every request makes a transaction, most of them reads: what only a write needs is made when it first does.
+    List<ChangeEvent>? changes;
+    List<Action>? undo;
+    HashSet<ChangeEvent>? told;
+    List<(string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)>? held;
+
+    /// <summary>What the write changed, in the order it changed it.</summary>
+    public IReadOnlyList<ChangeEvent> Changes => (IReadOnlyList<ChangeEvent>?)changes ?? [];
 
     /// <summary>In a write of SQLite's one writer, what it has read of documents and keeps; null elsewhere.</summary>
     public WriterFacts? Facts { get; init; }
@@ -44,15 +52,14 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// <summary>In a write of SQLite's one writer, its statements compiled once and run straight through SQLite; null elsewhere.</summary>
     public WriterStatements? Statements { get; init; }
 
-    /// <summary>What the write changed outside the database (what the server keeps in memory), to put back if it is undone.</summary>
-    readonly List<Action> undo = [];
-
-    /// <summary>Notes how to put back something the write changed outside the database, should the write be undone.</summary>
-    public void OnUndone(Action action) => undo.Add(action);
+    /// <summary>Notes how to put back something the write changed outside the database (what the server keeps in memory), should the write be undone.</summary>
+    public void OnUndone(Action action) => (undo ??= []).Add(action);
 
     /// <summary>The write was undone, or never committed: puts back what it changed outside the database, the last first.</summary>
     public void Undone()
     {
+        if (undo is null)
+            return;
         for (var i = undo.Count - 1; i >= 0; i--)
             undo[i]();
         undo.Clear();
@@ -68,7 +75,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     void Add(ChangeEvent change)
     {
         Facts?.Forget(change.Collection, change.Id);
-        Changes.Add(change);
+        (changes ??= []).Add(change);
     }
 
     /// <summary>The keys given, each once and in their order, without empty ones: a handful, so a list is quicker than a set.</summary>
@@ -86,11 +93,11 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     {
         var change = new ChangeEvent(collection, id, keys, data, data is null);
         Add(change);
-        Told.Add(change);
+        (told ??= new(ReferenceEqualityComparer.Instance)).Add(change);
     }
 
-    /// <summary>Changes that need no word of their own to the other instances.</summary>
-    public HashSet<ChangeEvent> Told { get; } = new(ReferenceEqualityComparer.Instance);
+    /// <summary>True for a change that needs no word of its own to the other instances.</summary>
+    public bool WasTold(ChangeEvent change) => told?.Contains(change) == true;
 
     /// <summary>Serialises work on one thing across instances; SQLite writes are serial already.</summary>
     public Task LockAsync(string key) => LockStatementAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", key));
@@ -111,7 +118,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         if (!Dialect.IsPostgres)
             return;
         if (Batching)
-            held.Add((sql, parameters));
+            (held ??= []).Add((sql, parameters));
         else
             await ExecAsync(sql, parameters);
     }
@@ -127,12 +134,25 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         if (!Batching)
             return ExecAsync(sql, parameters);
         // A held statement answers with one result set like the locks' SELECTs, so the next statement's rows are told apart.
-        held.Add(($"WITH done AS ({sql} RETURNING 1) SELECT count(*) FROM done", parameters));
+        (held ??= []).Add((Held(sql), parameters));
         return Task.CompletedTask;
     }
 
-    /// <summary>Statements that return nothing the write reads (its locks), waiting to go with the next one.</summary>
-    readonly List<(string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)> held = [];
+    /// <summary>A held statement's text as it goes in the batch, made once for each of the few statements held so.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> HeldForm = new(StringComparer.Ordinal);
+
+    static string Held(string sql)
+    {
+        if (HeldForm.TryGetValue(sql, out var form))
+            return form;
+        form = $"WITH done AS ({sql} RETURNING 1) SELECT count(*) FROM done";
+        if (HeldForm.Count < 64)
+            HeldForm.TryAdd(sql, form);
+        return form;
+    }
+
+    /// <summary>Statements held (its locks) that wait to go with the next one.</summary>
+    int HeldCount => held?.Count ?? 0;
 
     /// <summary>
     /// On PostgreSQL, set by the database: the statement that tells the other instances of the changes not yet told,
@@ -168,8 +188,8 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     {
         if (Committed || (transaction is null && !deferred))
             return;
-        var told = Telling?.Invoke(this);
-        if (held.Count == 0 && told is null)
+        var word = Telling?.Invoke(this);
+        if (HeldCount == 0 && word is null)
         {
             Committed = true;
             // A deferred write that ran no statement has nothing to commit.
@@ -177,7 +197,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
                 await transaction.CommitAsync();
         }
         else
-            await BatchAsync(null, [], commit: true, told);
+            await BatchAsync(null, [], commit: true, word);
     }
 
     /// <summary>
@@ -186,7 +206,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// statement is a SELECT, so the rows of <paramref name="sql"/> are the result that follows theirs.
     /// </summary>
     async Task<(List<object?[]> Rows, int Affected)> BatchAsync(string? sql, IReadOnlyList<(string Name, object? Value)> parameters, bool commit,
-        (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)? told = null)
+        (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)? toldBy = null)
     {
         if (Committed)
             throw new InvalidOperationException("The write is committed already.");
@@ -195,21 +215,19 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         // of one batch as one transaction, committed at its end, and a failure of any of them undoes them all.
         var implicitly = commit && transaction is null && deferred;
         batch.Transaction = implicitly ? null : Transaction;
-        void Add(string text, IReadOnlyList<(string Name, object? Value)> values)
+        void Add(string text, IReadOnlyList<(string Name, object? Value)> values) => batch.BatchCommands.Add(KeptBatchCommands.Take(batch, text, values));
+        var before = HeldCount;
+        if (held is not null)
         {
-            var command = batch.CreateBatchCommand();
-            command.CommandText = PositionalSql.Bind(text, command.Parameters, command.CreateParameter, values);
-            batch.BatchCommands.Add(command);
+            foreach (var (text, values) in held)
+                Add(text, values);
+            held.Clear();
         }
-        var before = held.Count;
-        foreach (var (text, values) in held)
-            Add(text, values);
-        held.Clear();
         if (sql is not null)
             Add(sql, parameters);
         if (commit)
         {
-            if ((told ?? Telling?.Invoke(this)) is { } word)
+            if ((toldBy ?? Telling?.Invoke(this)) is { } word)
                 Add(word.Sql, word.Parameters);
             if (!implicitly)
                 Add("COMMIT", []);
@@ -236,7 +254,10 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             }
             while (await reader.NextResultAsync());
         }
-        return (rows, sql is null ? 0 : batch.BatchCommands[before].RecordsAffected);
+        var affected = sql is null ? 0 : batch.BatchCommands[before].RecordsAffected;
+        // Only a batch that ran to its end gives its statements back: one that failed is let go with them.
+        KeptBatchCommands.GiveBack(batch);
+        return (rows, affected);
     }
 
     /// <summary>
@@ -304,7 +325,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
 
     public async Task<int> ExecAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
-        if (held.Count > 0)
+        if (HeldCount > 0)
             return (await BatchAsync(sql, parameters, commit: false)).Affected;
         if (Statements?.TryExec(sql, parameters, out var affected) == true)
         {
@@ -316,7 +337,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
 
     public async Task<object?> ScalarAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        if (held.Count > 0)
+        if (HeldCount > 0)
             return (await BatchAsync(sql, parameters, commit: false)).Rows is [var first, ..] && first.Length > 0 ? first[0] : null;
         if (Statements?.TryRows(sql, parameters, out var found) == true)
         {
@@ -329,7 +350,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
 
     public async Task<List<object?[]>> RowsAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
-        if (held.Count > 0)
+        if (HeldCount > 0)
             return (await BatchAsync(sql, parameters, commit: false)).Rows;
         if (Statements?.TryRows(sql, parameters, out var found) == true)
         {

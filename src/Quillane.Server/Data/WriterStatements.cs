@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -42,7 +44,7 @@ public sealed class WriterStatements(SqliteConnection connection) : IDisposable
                 var code = values[i].Value switch
                 {
                     null => raw.sqlite3_bind_null(Statement, positions[i]),
-                    string s => raw.sqlite3_bind_text(Statement, positions[i], s),
+                    string s => BindText(Statement, positions[i], s),
                     long l => raw.sqlite3_bind_int64(Statement, positions[i], l),
                     int n => raw.sqlite3_bind_int64(Statement, positions[i], n),
                     bool b => raw.sqlite3_bind_int64(Statement, positions[i], b ? 1 : 0),
@@ -56,6 +58,32 @@ public sealed class WriterStatements(SqliteConnection connection) : IDisposable
                 }
             }
             return true;
+        }
+
+        /// <summary>
+        /// Binds a text from its UTF-8 bytes made on the stack (or in a borrowed buffer), which SQLite copies: bound as a
+        /// text, each value was first made into an array of its own.
+        /// </summary>
+        static int BindText(sqlite3_stmt statement, int position, string text)
+        {
+            // An empty span would be bound as NULL: the empty text goes as a text.
+            if (text.Length == 0)
+                return raw.sqlite3_bind_text(statement, position, text);
+            var most = Encoding.UTF8.GetMaxByteCount(text.Length);
+            if (most <= 1024)
+            {
+                Span<byte> bytes = stackalloc byte[most];
+                return raw.sqlite3_bind_text(statement, position, bytes[..Encoding.UTF8.GetBytes(text, bytes)]);
+            }
+            var rented = ArrayPool<byte>.Shared.Rent(most);
+            try
+            {
+                return raw.sqlite3_bind_text(statement, position, rented.AsSpan(0, Encoding.UTF8.GetBytes(text, rented)));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(rented);
+            }
         }
 
         bool SameNames(IReadOnlyList<(string Name, object? Value)> values)

@@ -22,7 +22,7 @@ public static class DocumentEndpoints
             var id = Ids.Segment(Json.Text(body["id"]), "document id");
             var data = await db.ReadAsync(async tx =>
                 await DocumentStore.GetAsync(tx, collection, id) is { } stored ? await ReadRules.VisibleAsync(tx, caller, collection, id, stored) : null);
-            return Results.Json(new JsonObject { ["id"] = id, ["exists"] = data is not null, ["data"] = data?.DeepClone() });
+            return new JsonAnswer(new JsonObject { ["id"] = id, ["exists"] = data is not null, ["data"] = data?.DeepClone() });
         }));
 
         app.MapPost("/v1/docs/query", Handler.Of(async context =>
@@ -43,7 +43,7 @@ public static class DocumentEndpoints
                     result.Add(new JsonObject { ["id"] = doc.Id, ["data"] = ReadRules.InQuery(caller, query.Collection, doc) });
                 return result;
             });
-            return Results.Json(new JsonObject { ["docs"] = docs });
+            return JsonAnswer.Of("docs", docs);
         }));
 
         app.MapPost("/v1/docs/add", Handler.Of(async context =>
@@ -53,7 +53,7 @@ public static class DocumentEndpoints
             var collection = Collections.Parse(Json.Text(body["collection"]));
             var data = body["data"] as JsonObject ?? throw ApiException.BadRequest("data must be a JSON object.");
             var id = await db.WriteAsync(writes.Add(caller, collection, data), LockFor(collection, caller, data));
-            return Results.Json(new JsonObject { ["id"] = id });
+            return JsonAnswer.Of("id", id);
         }));
 
         app.MapPost("/v1/docs/merge", Handler.Of(async context =>
@@ -64,7 +64,7 @@ public static class DocumentEndpoints
             var id = Ids.Segment(Json.Text(body["id"]), "document id");
             var data = body["data"] as JsonObject ?? throw ApiException.BadRequest("data must be a JSON object.");
             await db.WriteAsync(tx => writes.MergeAsync(tx, caller, collection, id, data), LockFor(collection, caller, null));
-            return Results.Json(new JsonObject { ["id"] = id });
+            return JsonAnswer.Of("id", id);
         }));
 
         app.MapPost("/v1/docs/delete", Handler.Of(async context =>
@@ -74,7 +74,7 @@ public static class DocumentEndpoints
             var collection = Collections.Parse(Json.Text(body["collection"]));
             var id = Ids.Segment(Json.Text(body["id"]), "document id");
             await db.WriteAsync(tx => WriteRules.DeleteAsync(tx, caller, collection, id), "mail:" + caller.Uid);
-            return Results.Json(new JsonObject { ["id"] = id });
+            return JsonAnswer.Of("id", id);
         }));
 
         app.MapGet("/v1/docs/listen", listening.HandleAsync);

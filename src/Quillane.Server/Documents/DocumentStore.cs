@@ -15,19 +15,30 @@ public static class DocumentStore
 
     public static async Task<JsonObject?> GetAsync(Tx tx, string collection, string id, bool forUpdate = false)
     {
-        var sql = $"SELECT {tx.Dialect.DataText} FROM docs WHERE collection = @c AND id = @i" + (forUpdate && tx.Dialect.IsPostgres ? " FOR UPDATE" : "");
+        var sql = !tx.Dialect.IsPostgres ? GetSql.Sqlite : forUpdate ? GetSql.PostgresForUpdate : GetSql.Postgres;
         var text = await tx.ScalarAsync(sql, ("@c", collection), ("@i", id)) as string;
         return text is null ? null : JsonNode.Parse(text) as JsonObject;
     }
 
-    public static async Task PutAsync(Tx tx, string collection, string id, JsonObject data, JsonObject? before)
+    static readonly (string Sqlite, string Postgres, string PostgresForUpdate) GetSql =
+        ("SELECT data FROM docs WHERE collection = @c AND id = @i", "SELECT data::text FROM docs WHERE collection = @c AND id = @i",
+            "SELECT data::text FROM docs WHERE collection = @c AND id = @i FOR UPDATE");
+
+    public static Task PutAsync(Tx tx, string collection, string id, JsonObject data, JsonObject? before) =>
+        PutTextAsync(tx, collection, id, data.ToJsonString(), Keys(before).Concat(Keys(data)));
+
+    /// <summary>Stores a document's JSON text as it stands; <paramref name="keys"/> are those of <see cref="Keys"/>, before and after.</summary>
+    public static async Task PutTextAsync(Tx tx, string collection, string id, string text, IEnumerable<string> keys)
     {
-        var text = data.ToJsonString();
-        await tx.ExecAsync(
-            $"INSERT INTO docs (collection, id, data) VALUES (@c, @i, {tx.Dialect.JsonParam("@d")}) ON CONFLICT (collection, id) DO UPDATE SET data = excluded.data",
-            ("@c", collection), ("@i", id), ("@d", text));
-        tx.Changed(collection, id, text, Keys(before).Concat(Keys(data)));
+        await tx.ExecAsync(tx.Dialect.IsPostgres ? PutSql.Postgres : PutSql.Sqlite, ("@c", collection), ("@i", id), ("@d", text));
+        tx.Changed(collection, id, text, keys);
     }
+
+    /// <summary>The upsert of a document, made once for each database.</summary>
+    static readonly (string Sqlite, string Postgres) PutSql = (Put(new SqliteDialect()), Put(new PostgresDialect()));
+
+    static string Put(SqlDialect d) =>
+        $"INSERT INTO docs (collection, id, data) VALUES (@c, @i, {d.JsonParam("@d")}) ON CONFLICT (collection, id) DO UPDATE SET data = excluded.data";
 
     public static async Task<bool> DeleteAsync(Tx tx, string collection, string id)
     {

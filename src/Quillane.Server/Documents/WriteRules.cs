@@ -126,19 +126,7 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
         var isRequest = type is "donate_live" or "donate_coin";
         var ttl = Expiry(data["ttl"], MaxChatLife, MaxChatLife);
         var isPublic = isRequest || Json.Flag(data["isPublic"]) == true;
-        JsonObject Line(string text) => new()
-        {
-            ["channel"] = channel,
-            ["sender"] = caller.Uid,
-            ["message"] = text,
-            ["typeChat"] = type,
-            ["createdAt"] = 0,
-            ["updatedAt"] = 0,
-            ["ttl"] = ttl,
-            ["isPublic"] = isPublic,
-            ["donated"] = 0,
-            ["idMemberDonate"] = new JsonArray(),
-        };
+        ChatLine Line(string text) => new(channel, caller.Uid, text, type, ttl, isPublic);
         var id = Ids.NewOrderedId();
         if (type != NoticeKind)
         {
@@ -149,7 +137,7 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
                     await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
                 // The membership is read after the channel's lock: on PostgreSQL by the statement that moves the channel's
                 // clock (a round trip less), on SQLite from what the writer keeps.
-                if (!await StoreLineAsync(tx, channel, id, line, caller.Uid))
+                if (!await StoreLineAsync(tx, id, line, caller.Uid))
                     throw ApiException.Forbidden("Only members write in a team's chat.");
                 return id;
             };
@@ -165,9 +153,38 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
             if (used == 0)
                 throw member ? ApiException.Forbidden("A notice follows the member's own join.") : ApiException.Forbidden("Only members write in a team's chat.");
             var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
-            await StoreLineAsync(tx, channel, id, Line((Json.Text(user?["displayName"]) ?? "") + (member ? " joined the team" : " left the team")), null);
+            await StoreLineAsync(tx, id, Line((Json.Text(user?["displayName"]) ?? "") + (member ? " joined the team" : " left the team")), null);
             return id;
         };
+    }
+
+    /// <summary>
+    /// A new chat line's document, written as the text it is stored as without a tree of it: its fields in their
+    /// order, its times those of its channel's clock.
+    /// </summary>
+    internal sealed record ChatLine(string Channel, string Sender, string Message, string Type, long Ttl, bool IsPublic)
+    {
+        /// <summary>The listeners' keys of the line (<see cref="DocumentStore.Keys"/>): its channel.</summary>
+        public string[] Keys { get; } = ["channel=" + Channel];
+
+        public string Text(long time)
+        {
+            var json = JsonTexts.Start();
+            json.WriteStartObject();
+            json.WriteString("channel", Channel);
+            json.WriteString("sender", Sender);
+            json.WriteString("message", Message);
+            json.WriteString("typeChat", Type);
+            json.WriteNumber("createdAt", time);
+            json.WriteNumber("updatedAt", time);
+            json.WriteNumber("ttl", Ttl);
+            json.WriteBoolean("isPublic", IsPublic);
+            json.WriteNumber("donated", 0);
+            json.WriteStartArray("idMemberDonate");
+            json.WriteEndArray();
+            json.WriteEndObject();
+            return JsonTexts.Text(json);
+        }
     }
 
     /// <summary>
@@ -177,23 +194,22 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
     /// player is in the team (on PostgreSQL, by the same statement), and false tells that it was not stored (and nothing
     /// was).
     /// </summary>
-    static async Task<bool> StoreLineAsync(Tx tx, string channel, string id, JsonObject doc, string? member)
+    static async Task<bool> StoreLineAsync(Tx tx, string id, ChatLine line, string? member)
     {
+        var channel = line.Channel;
         if (!tx.Dialect.IsPostgres)
         {
             // The one writer keeps what it read of the member's team: most lines need no statement for it.
             if (member is not null && await ReadRules.GuildOfAsync(tx, member) != channel)
                 return false;
             var time = await NextChatTimeAsync(tx, channel);
-            doc["createdAt"] = time;
-            doc["updatedAt"] = time;
-            await DocumentStore.PutAsync(tx, Collections.Chat, id, doc, null);
+            await DocumentStore.PutTextAsync(tx, Collections.Chat, id, line.Text(time), line.Keys);
             return true;
         }
-        var keys = DocumentStore.Keys(doc).Distinct().ToArray();
+        var keys = line.Keys;
         List<(string, object?)> parameters =
         [
-            ("@c", channel), ("@now", Clock.NowMicros()), ("@col", Collections.Chat), ("@id", id), ("@d", doc.ToJsonString()),
+            ("@c", channel), ("@now", Clock.NowMicros()), ("@col", Collections.Chat), ("@id", id), ("@d", line.Text(0)),
             ("@k", System.Text.Json.JsonSerializer.Serialize(keys)), ("@n", PostgresDatabase.ChangeChannel), ("@max", (long)PostgresDatabase.MaxPayloadBytes),
         ];
         if (member is not null)

@@ -47,12 +47,13 @@ public sealed class FunctionRegistry
 
     static readonly HashSet<string> ReadOnly = ["getRank", "getAroundPlayers", "getTopRanks", "checkUserProvider"];
 
-    public async Task<JsonNode?> CallAsync(string name, Caller caller, JsonObject args)
+    /// <remarks>The database's own task is the call's: no further task is made around it.</remarks>
+    public Task<JsonNode?> CallAsync(string name, Caller caller, JsonObject args)
     {
         if (!functions.TryGetValue(name, out var function))
-            throw ApiException.NotFound("No such function.");
+            return Task.FromException<JsonNode?>(ApiException.NotFound("No such function."));
         if (ReadOnly.Contains(name))
-            return await db.ReadAsync(tx => function.Run(new FunctionContext(tx, caller, args)));
-        return await db.WriteAsync(tx => function.Run(new FunctionContext(tx, caller, args)), function.Lock(args));
+            return db.ReadAsync(tx => function.Run(new FunctionContext(tx, caller, args)));
+        return db.WriteAsync(tx => function.Run(new FunctionContext(tx, caller, args)), function.Lock(args));
     }
 }

@@ -74,11 +74,22 @@ public static partial class Ids
     /// <summary>Tokens and secrets are kept only as this digest. Every request makes one: only its text is allocated.</summary>
     public static string Hash(string secret)
     {
+        Span<char> hex = stackalloc char[HashLength];
+        Hash(secret, hex);
+        return new string(hex);
+    }
+
+    /// <summary>The length of a digest's text.</summary>
+    public const int HashLength = SHA256.HashSizeInBytes * 2;
+
+    /// <summary>The digest's text written into <paramref name="hex"/> (<see cref="HashLength"/> characters): a look-up by it makes no text.</summary>
+    public static void Hash(ReadOnlySpan<char> secret, Span<char> hex)
+    {
         var most = System.Text.Encoding.UTF8.GetMaxByteCount(secret.Length);
         Span<byte> bytes = most <= 1024 ? stackalloc byte[most] : new byte[most];
         var length = System.Text.Encoding.UTF8.GetBytes(secret, bytes);
         Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(bytes[..length], digest);
-        return Convert.ToHexString(digest);
+        Convert.TryToHexString(digest, hex, out _);
     }
 }

@@ -19,42 +19,92 @@ public static class Json
     /// Parses a request's JSON text strictly: valid UTF-8, no key twice, at most 16 levels deep. Anything else is a 400,
     /// found here rather than when a later step first touches the bad part.
     /// </summary>
+    /// <remarks>
+    /// The tree is built straight from the reader: each text is made once, as the value the handlers read, where a
+    /// tree over a parsed document copied the body, kept the document beside it and made a text afresh at every read of
+    /// a value (and every body was read through once more to find texts that are no text). A number keeps its own
+    /// element, so that it reads and writes back exactly as the client wrote it.
+    /// </remarks>
     public static JsonNode? ParseRequest(ReadOnlySpan<byte> utf8)
     {
         if (!System.Text.Unicode.Utf8.IsValid(utf8))
             throw ApiException.BadRequest("The body is not valid UTF-8.");
         try
         {
-            var node = JsonNode.Parse(utf8, NodeOptions, DocumentOptions);
-            ReadAllText(node);
+            var reader = new Utf8JsonReader(utf8, RequestReader);
+            if (!reader.Read())
+                throw new JsonException("No value.");
+            var node = ReadValue(ref reader);
+            // Anything but blanks after the value is malformed: the reader throws on it.
+            if (reader.Read())
+                throw new JsonException("More than one value.");
             return node;
         }
+        // A text that is no text (half of a surrogate pair spelled as an escape) cannot be read, and a key given twice
+        // cannot be added: both are malformed bodies.
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             throw ApiException.BadRequest("The body is not valid JSON.");
         }
     }
 
-    /// <summary>
-    /// Reads every key and text of a parsed body once. JSON escapes may spell half of a surrogate pair, which is no
-    /// text at all: reading it throws, so it is refused here, before any step stores or answers with it.
-    /// </summary>
-    static void ReadAllText(JsonNode? node)
+    static readonly JsonReaderOptions RequestReader = new() { MaxDepth = DocumentOptions.MaxDepth };
+
+    /// <summary>The value the reader is on, read to its end; the reader's depth bounds the recursion.</summary>
+    static JsonNode? ReadValue(ref Utf8JsonReader reader)
     {
-        switch (node)
+        switch (reader.TokenType)
         {
-            case JsonObject o:
-                foreach (var (_, value) in o)
-                    ReadAllText(value);
-                break;
-            case JsonArray a:
-                foreach (var item in a)
-                    ReadAllText(item);
-                break;
-            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
-                v.GetValue<string>();
-                break;
+            case JsonTokenType.StartObject:
+                var o = new JsonObject(NodeOptions);
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var key = Key(ref reader);
+                    reader.Read();
+                    o.Add(key, ReadValue(ref reader));
+                }
+                return o;
+            case JsonTokenType.StartArray:
+                var a = new JsonArray(NodeOptions);
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                    a.Add(ReadValue(ref reader));
+                return a;
+            case JsonTokenType.String:
+                return JsonValue.Create(reader.GetString()!, NodeOptions);
+            case JsonTokenType.Number:
+                return JsonValue.Create(JsonElement.ParseValue(ref reader), NodeOptions);
+            case JsonTokenType.True:
+                return JsonValue.Create(true, NodeOptions);
+            case JsonTokenType.False:
+                return JsonValue.Create(false, NodeOptions);
+            case JsonTokenType.Null:
+                return null;
+            default:
+                throw new JsonException("Unexpected token.");
         }
+    }
+
+    /// <summary>The keys the game's requests are made of, each kept as one text rather than made again for every request.</summary>
+    static readonly (byte[] Utf8, string Text)[] CommonKeys =
+    [
+        .. new[]
+        {
+            "data", "collection", "id", "channel", "message", "typeChat", "leaderboardId", "value", "filtered", "steps",
+            "method", "displayName", "country", "uid", "guildId", "name", "token", "secret", "isPublic", "ttl", "level",
+            "firebaseUserId", "expireTime", "gameData",
+        }.Select(k => (System.Text.Encoding.UTF8.GetBytes(k), k)),
+    ];
+
+    static string Key(ref Utf8JsonReader reader)
+    {
+        if (!reader.ValueIsEscaped && !reader.HasValueSequence)
+        {
+            var span = reader.ValueSpan;
+            foreach (var (utf8, text) in CommonKeys)
+                if (span.SequenceEqual(utf8))
+                    return text;
+        }
+        return reader.GetString()!;
     }
 
     /// <summary>Merges <paramref name="patch"/> into <paramref name="target"/>: maps merge field by field, every other value replaces.</summary>

@@ -24,7 +24,10 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         // Games of earlier versions name the player board by its earlier id: they push to and read the same board.
         if (named == BoardSettings.EarlierPlayerBoardId)
             named = BoardSettings.PlayerBoardId;
-        return options.Boards.FirstOrDefault(b => b.Id == named) ?? throw ApiException.NotFound("Leaderboard not found.");
+        foreach (var board in options.Boards)
+            if (board.Id == named)
+                return board;
+        throw ApiException.NotFound("Leaderboard not found.");
     }
 
     static string Filter(string? value) => string.IsNullOrEmpty(value) || value == "all" ? AllFilter : value;
@@ -43,7 +46,7 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         var value = Json.Number(args["value"]) is { } v and >= 0 ? v : throw ApiException.BadRequest("A score is a whole number from 0.");
         var life = Json.Number(args["expireTime"]) is { } seconds && seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, MaxLife.TotalSeconds)) : DefaultLife;
         string rowId, filter;
-        JsonObject data;
+        string dataText;
         var locked = false;
         if (board.Teams)
         {
@@ -65,13 +68,13 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
             if (share > 0)
                 await levels.ClaimAsync(tx, caller.Uid, share, "That score");
             value = sum + share;
-            data = new JsonObject
+            dataText = new JsonObject
             {
                 ["displayName"] = Json.Text(guild["name"]) ?? "",
                 ["countMember"] = (guild["members"] as JsonArray)?.Count ?? 0,
                 ["badgeId"] = Json.Text(guild["badgeId"]) ?? "0",
                 ["isGuild"] = true,
-            };
+            }.ToJsonString();
         }
         else
         {
@@ -89,25 +92,38 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
             filter = player.Country ?? "";
             // A name the push gives stands in only while the player's document has none, and is held to what names may hold.
             var name = player.DisplayName ?? PlainText.Name(Json.Text(args["displayName"]) ?? "");
-            data = new JsonObject
-            {
-                ["displayName"] = name.Length <= WriteRules.MaxNameLength ? name : name[..WriteRules.MaxNameLength],
-                ["guildName"] = guildName,
-            };
+            dataText = PlayerRowData(name.Length <= WriteRules.MaxNameLength ? name : name[..WriteRules.MaxNameLength], guildName);
         }
 
         if (!locked)
             await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
         var expires = Expiry(life);
         if (tx.Dialect.IsPostgres)
-            return new JsonObject { ["success"] = true, ["value"] = await StoreAndCountAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires) };
-        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires);
+            return new JsonObject { ["success"] = true, ["value"] = await StoreAndCountAsync(tx, board, rowId, value, filter, dataText, expires) };
+        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, dataText, expires);
         var counts = new List<(string Filter, long Value, int Delta)>();
         if (oldValue is { } was)
             counts.Add((oldFilter!, was, -1));
         counts.Add((filter, stored, +1));
         await CountAsync(tx, board.Id, counts, last: true);
         return new JsonObject { ["success"] = true, ["value"] = stored };
+    }
+
+    /// <summary>
+    /// A player's row data, {"displayName": …, "guildName": …} (null without a team), written as its text straight away:
+    /// the row keeps only the text.
+    /// </summary>
+    internal static string PlayerRowData(string displayName, string? guildName)
+    {
+        var json = JsonTexts.Start();
+        json.WriteStartObject();
+        json.WriteString("displayName", displayName);
+        if (guildName is null)
+            json.WriteNull("guildName");
+        else
+            json.WriteString("guildName", guildName);
+        json.WriteEndObject();
+        return JsonTexts.Text(json);
     }
 
     /// <summary>
@@ -208,8 +224,16 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
             value = Math.Max(value, oldValue);
         var moves = oldValue != value || oldFilter != filter;
         // A statement changes the indexes of the columns it names, even to the same value: it names only those that change.
-        await tx.ExecAsync(UpdateRowSql[(moves ? 1 : 0) + (Convert.ToInt64(old[0][2]) != expires ? 2 : 0)],
-            ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
+        // Each with the values it names: the writer runs a statement straight through SQLite only when it is given just those.
+        var expiryMoves = Convert.ToInt64(old[0][2]) != expires;
+        var update = UpdateRowSql[(moves ? 1 : 0) + (expiryMoves ? 2 : 0)];
+        await ((moves, expiryMoves) switch
+        {
+            (false, false) => tx.ExecAsync(update, ("@b", board.Id), ("@u", rowId), ("@d", data)),
+            (true, false) => tx.ExecAsync(update, ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data)),
+            (false, true) => tx.ExecAsync(update, ("@b", board.Id), ("@u", rowId), ("@d", data), ("@e", expires)),
+            (true, true) => tx.ExecAsync(update, ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires)),
+        });
         return (oldValue, oldFilter, value);
     }
 
@@ -250,49 +274,64 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
     /// </remarks>
     static async Task CountAsync(Tx tx, string board, List<(string Filter, long Value, int Delta)> moves, bool last = false)
     {
-        var net = new Dictionary<(string Filter, long Value), int>();
-        var blocks = new Dictionary<(string Filter, long Bucket), int>();
+        // A push moves a row from one score to another: at most four counts of each kind, netted in short lists.
+        var net = new List<(string Filter, long Key, int Delta)>(4);
+        var blocks = new List<(string Filter, long Key, int Delta)>(4);
         foreach (var (filter, value, delta) in moves)
-            foreach (var f in filter == AllFilter ? [AllFilter] : new[] { AllFilter, filter })
+        {
+            Net(net, AllFilter, value, delta);
+            Net(blocks, AllFilter, value >> BucketBits, delta);
+            if (filter != AllFilter)
             {
-                net[(f, value)] = net.GetValueOrDefault((f, value)) + delta;
-                blocks[(f, value >> BucketBits)] = blocks.GetValueOrDefault((f, value >> BucketBits)) + delta;
+                Net(net, filter, value, delta);
+                Net(blocks, filter, value >> BucketBits, delta);
             }
+        }
         // Each statement with only its own values: on SQLite every value given is looked up by name in the statement.
         List<(string, object?)> countValues = [("@b", board)], blockValues = [("@b", board)];
-        var statements = new[]
-        {
-            (Sql: Moves("lb_counts", "value", "c", net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)), countValues), Values: countValues),
-            (Sql: Moves("lb_buckets", "bucket", "k", blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)), blockValues), Values: blockValues),
-        }.Where(s => s.Sql is not null).ToList();
-        if (statements.Count == 0)
+        var countSql = Moves("lb_counts", "value", "c", net, countValues);
+        var blockSql = Moves("lb_buckets", "bucket", "k", blocks, blockValues);
+        if (countSql is null && blockSql is null)
             return;
         if (tx.Dialect.IsPostgres)
         {
             // Both tables in one round trip. Every such statement has the same shape, so two of them take their count
             // rows in the same order.
+            var statements = new[] { (Sql: countSql, Values: countValues), (Sql: blockSql, Values: blockValues) }.Where(s => s.Sql is not null).ToList();
             var both = "WITH " + string.Join(", ", statements.Select((s, i) => $"m{i} AS ({s.Sql})")) + " SELECT 1";
             List<(string, object?)> parameters = [("@b", board), .. statements.SelectMany(s => s.Values.Skip(1))];
             if (last)
                 await tx.LastExecAsync(both, parameters);
             else
                 await tx.ExecAsync(both, parameters);
+            return;
         }
-        else
-            foreach (var (sql, values) in statements)
-                await tx.ExecAsync(sql!, values);
+        if (countSql is not null)
+            await tx.ExecAsync(countSql, countValues);
+        if (blockSql is not null)
+            await tx.ExecAsync(blockSql, blockValues);
+    }
+
+    /// <summary>Adds <paramref name="delta"/> to the count of <paramref name="filter"/> and <paramref name="key"/> in <paramref name="into"/>.</summary>
+    static void Net(List<(string Filter, long Key, int Delta)> into, string filter, long key, int delta)
+    {
+        for (var i = 0; i < into.Count; i++)
+            if (into[i].Key == key && into[i].Filter == filter)
+            {
+                into[i] = (filter, key, into[i].Delta + delta);
+                return;
+            }
+        into.Add((filter, key, delta));
     }
 
     /// <summary>
     /// The statement that adds each delta to its count row of <paramref name="table"/>, keyed by filter and
     /// <paramref name="key"/>, with its values added to <paramref name="parameters"/>; null when nothing moves.
+    /// <paramref name="changes"/> is left without its moves of nothing, in the statement's order.
     /// </summary>
-    static string? Moves(string table, string key, string prefix, IEnumerable<(string Filter, long Key, int Delta)> moves, List<(string, object?)> parameters)
+    static string? Moves(string table, string key, string prefix, List<(string Filter, long Key, int Delta)> changes, List<(string, object?)> parameters)
     {
-        var changes = new List<(string Filter, long Key, int Delta)>(4);
-        foreach (var move in moves)
-            if (move.Delta != 0)
-                changes.Add(move);
+        changes.RemoveAll(static move => move.Delta == 0);
         if (changes.Count == 0)
             return null;
         changes.Sort(static (a, b) => string.CompareOrdinal(a.Filter, b.Filter) is var c and not 0 ? c : a.Key.CompareTo(b.Key));
