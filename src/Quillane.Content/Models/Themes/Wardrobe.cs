@@ -209,24 +209,16 @@ public static class Wardrobe
             // Short sleeves cut as a T-shirt's, slanting out and down from square shoulders either side of a round
             // neck, so the top half is a shirt's and the whole a dress: a heart-shaped strapless top over the
             // flaring skirt, lying along the picture, was a horn's mouthpiece over its bell, or a trophy's cup.
-            // A yellow dress's short sleeves are broad and its round neck opens onto the inside of its back, a darker
-            // shade, as a garment's neck is drawn: lying along the picture, small sleeves over a plain neck were a
-            // sock's heel and toe. A pink one keeps small sleeves and a plain neck, and wears a white bow on the
-            // sash: with broad sleeves and the dark neck, lying along the picture, it read as a pink T-shirt, a boot
-            // or a glove, the sleeves and the neck its foot or fingers, and nipped in at the waist still as a glove.
-            var pink = p.Main.G < 0.6f;
-            Vector2[] top = pink
-                ? [new(0, 1.0f), new(0.1f, 1.03f), new(0.18f, 1.1f), new(0.24f, 1.2f), new(0.42f, 1.18f), new(0.58f, 1.1f),
-                    new(0.78f, 0.9f), new(0.64f, 0.74f), new(0.5f, 0.82f), new(0.44f, 0.78f), new(0.4f, 0.5f), new(0.37f, 0.22f)]
-                : [new(0, 1.1f), new(0.12f, 1.13f), new(0.24f, 1.2f), new(0.44f, 1.18f), new(0.6f, 1.1f),
-                    new(0.88f, 0.92f), new(0.74f, 0.7f), new(0.5f, 0.82f), new(0.44f, 0.78f), new(0.4f, 0.5f), new(0.37f, 0.22f)];
+            // Small sleeves and a plain round neck, and a white bow on the sash: lying along the picture, small
+            // sleeves alone were a sock's heel and toe; broad ones, with the neck opening onto the darker inside of
+            // the back as a garment's neck is drawn, made a T-shirt, a boot or a glove of it, the sleeves and the
+            // neck its foot or fingers, and nipped in at the waist under a shorter bodice, still a glove.
+            Vector2[] top = [new(0, 1.0f), new(0.1f, 1.03f), new(0.18f, 1.1f), new(0.24f, 1.2f), new(0.42f, 1.18f), new(0.58f, 1.1f),
+                new(0.78f, 0.9f), new(0.64f, 0.74f), new(0.5f, 0.82f), new(0.44f, 0.78f), new(0.4f, 0.5f), new(0.37f, 0.22f)];
             var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.05f, 56, 3, 2);
-            Vector2[] neck = [new(0.24f, 1.2f), new(0.12f, 1.13f), new(0, 1.1f), new(-0.12f, 1.13f), new(-0.24f, 1.2f), new(-0.2f, 1.08f), new(-0.11f, 0.98f),
-                new(0, 0.95f), new(0.11f, 0.98f), new(0.2f, 1.08f)];
-            Piece[] lining = pink ? [] : [Puffy(neck, 0.25f, p.Darker(0.35f), 0.02f, 20, 2, 1)];
             // The bow's two loops and its knot stand proud of both faces, so it shows whichever way up the dress lies.
             var loop = Puffy(Outlines.Polygon(0.04f, -0.06f, 0.42f, -0.22f, 0.48f, 0.0f, 0.42f, 0.22f, 0.04f, 0.06f), 0.34f, Trim, 0.2f, 16, 2, 1);
-            Piece[] bow = pink ? [loop.Copy().Move(0, 0.28f, 0), loop.Scale(-1, 1, 1).Move(0, 0.28f, 0), Ball(0.1f, Trim, 8).Scale(1, 1, 1.8f).Move(0, 0.28f, 0)] : [];
+            Piece[] bow = [loop.Copy().Move(0, 0.28f, 0), loop.Scale(-1, 1, 1).Move(0, 0.28f, 0), Ball(0.1f, Trim, 8).Scale(1, 1, 1.8f).Move(0, 0.28f, 0)];
             // The skirt falls as cloth does, its sides bowing a little outward down to the hem: sides curving in
             // and flaring ever faster to the hem were a horn's bell.
             Vector2[] flare = [new(0.37f, 0.34f), new(0.38f, 0.18f), new(0.54f, -0.11f), new(0.69f, -0.42f), new(0.81f, -0.73f), new(0.9f, -1.04f)];
@@ -237,7 +229,7 @@ public static class Wardrobe
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { bodice, body, sash }.Concat(lining).Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            return [.. new[] { bodice, body, sash }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
