@@ -302,6 +302,8 @@ public static class Sweets
         // A shake lies on its front, so the board sees glass, cream, cherry and straw side by side: on its back a
         // pink one mostly showed its foot to the camera over a white plume, and read as a rocket, an ice cream or
         // a blender; and a chocolate one lay with the cream in rings round its glass, a Christmas cracker.
+        // Lying with its cream down the picture, a pink one is still taken at times for a toothbrush, a party
+        // popper or a lipstick, the swirl their bristles, streamers or case.
         k.Add("Milkshake", p =>
         {
             // Every shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass

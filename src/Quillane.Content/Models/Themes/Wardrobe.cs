@@ -213,6 +213,7 @@ public static class Wardrobe
             // sleeves alone were a sock's heel and toe; broad ones, with the neck opening onto the darker inside of
             // the back as a garment's neck is drawn, made a T-shirt, a boot or a glove of it, the sleeves and the
             // neck its foot or fingers, and nipped in at the waist under a shorter bodice, still a glove.
+            // Lying along the picture, a pink one is still taken at times for a megaphone, its skirt the cone.
             Vector2[] top = [new(0, 1.0f), new(0.1f, 1.03f), new(0.18f, 1.1f), new(0.24f, 1.2f), new(0.42f, 1.18f), new(0.58f, 1.1f),
                 new(0.78f, 0.9f), new(0.64f, 0.74f), new(0.5f, 0.82f), new(0.44f, 0.78f), new(0.4f, 0.5f), new(0.37f, 0.22f)];
             var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.05f, 56, 3, 2);
