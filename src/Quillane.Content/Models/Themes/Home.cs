@@ -79,7 +79,10 @@ public static class Home
             .. new[] { 0.22f, 0.4f }.Select(r => Torus(r, 0.02f, "#8A8A9A", 20, 4).Scale(1, 0.5f, 1).Move(0, -0.02f, 0)),
             RoundBox(0.2f, 0.12f, 0.26f, 0.04f, Steel).Move(0.8f, 0.2f, 0),
             RoundBox(0.74f, 0.11f, 0.24f, 0.05f, "#E8283A").Turn(0, 0, 9).Move(1.22f, 0.28f, 0),
-            .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0))],
+            .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0)),
+            // A pink pan has a loop of a helper handle opposite its long one, as a big pan has, which no lollipop's
+            // or magnifying glass's disc has.
+            .. (p.Main.R > p.Main.G + 0.3f ? [Torus(0.15f, 0.05f, "#E8283A", 14, 6).Scale(0.8f, 1, 1.3f).Move(-0.86f, 0.22f, 0)] : Array.Empty<Piece>())],
             "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
         // A deep pot under its own domed lid, a knob on the lid and two dark loop handles standing out from its
         // sides, lying on its flank so that the board sees it as a pot is drawn: the deep wall, the lid and knob
@@ -431,7 +434,9 @@ public static class Home
         k.Again("YellowWhisk", "Whisk", "#FFD21E");
         k.Again("PinkRollingPin", "RollingPin", "#FF8AC0");
         k.Again("RedToaster", "Toaster", "#E8383A");
-        k.Again("BlueTeacup", "Teacup", "#4A8AF0");
+        // A blue cup stands on its saucer, the tea and the ear of its handle up: on its back, its fluted blue bowl
+        // over the saucer's edge read as a mug or, end on, a telescope.
+        k.Again("BlueTeacup", "Teacup", "#4A8AF0").LiesOn(-Vector3.UnitY);
         k.Again("PepperShaker", "SaltShaker", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");

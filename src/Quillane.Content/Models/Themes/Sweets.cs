@@ -299,6 +299,11 @@ public static class Sweets
         // popsicle, a glass on a foot and stem as a spinning top, and later, with a broad round foot under a
         // short stem, as a perfume bottle, a ray gun or an aeroplane; a pale peaked cap over a white collar as
         // a baby bottle's teat.
+        // A shake lies on its front, so the board sees glass, cream, cherry and straw side by side: on its back a
+        // pink one mostly showed its foot to the camera over a white plume, and read as a rocket, an ice cream or
+        // a blender; and a chocolate one lay with the cream in rings round its glass, a Christmas cracker.
+        // Lying with its cream down the picture, a pink one is still taken at times for a toothbrush, a party
+        // popper or a lipstick, the swirl their bristles, streamers or case.
         k.Add("Milkshake", p =>
         {
             // Every shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass
@@ -355,10 +360,12 @@ public static class Sweets
                 .. topping,
                 // A fat straw stands well out of the cream before it bends over, so the glass lying reads as a
                 // drink and not a cup or a sock.
+                // A chocolate shake's straw is striped blue: red and white, lying along the picture with its cream
+                // in rings round the glass, it was a Christmas cracker's twisted ends.
                 Tube(straw, 0.14f, "#FFFFFF", 8)
-                    .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c),
+                    .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex(chocolate ? "#2A7AF0" : "#E8283A") : c),
             ];
-        }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
+        }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f).LiesOn(-Vector3.UnitZ);
         // A straight body under a short shoulder, a broad white label round its middle and a cap on a thin
         // neck: a body tapering smoothly up to a white cap, banded in red, read as a blue bowling pin.
         k.Add("Bottle", p => [Lathe(p, [(0, 0), (0.36f, 0), (0.42f, 0.05f), (0.42f, 0.95f), (0.38f, 1.05f), (0.2f, 1.25f), (0.15f, 1.32f), (0.15f, 1.5f), (0, 1.5f)], 18),

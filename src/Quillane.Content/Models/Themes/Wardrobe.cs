@@ -206,18 +206,31 @@ public static class Wardrobe
             // at the shoulders and a scalloped hem, lying along the picture, were a creature's spines or a sock's
             // toe, and the white collar at the narrow end its eyes; two thin straps over a V neck were a party
             // horn's mouthpiece or, with flat faces, a glove's fingers; and faces domed to a point, a horn's bell.
-            Vector2[] top = [new(0, 1.06f), new(0.08f, 1.14f), new(0.2f, 1.22f), new(0.34f, 1.22f), new(0.46f, 1.16f), new(0.56f, 1.08f),
-                new(0.62f, 0.98f), new(0.6f, 0.84f), new(0.52f, 0.62f), new(0.43f, 0.42f), new(0.37f, 0.22f)];
-            var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.05f, 40, 3, 2);
-            Vector2[] flare = [new(0.37f, 0.34f), new(0.38f, 0.18f), new(0.46f, -0.1f), new(0.6f, -0.44f), new(0.74f, -0.76f), new(0.94f, -1.04f)];
-            var hem = Enumerable.Range(1, 11).Select(i => 0.94f - 1.88f * i / 12).Select(x => new Vector2(x, -1.04f - 0.1f * (1 - x * x / (0.94f * 0.94f))));
+            // Short sleeves cut as a T-shirt's, slanting out and down from square shoulders either side of a round
+            // neck, so the top half is a shirt's and the whole a dress: a heart-shaped strapless top over the
+            // flaring skirt, lying along the picture, was a horn's mouthpiece over its bell, or a trophy's cup.
+            // Small sleeves and a plain round neck, and a white bow on the sash: lying along the picture, small
+            // sleeves alone were a sock's heel and toe; broad ones, with the neck opening onto the darker inside of
+            // the back as a garment's neck is drawn, made a T-shirt, a boot or a glove of it, the sleeves and the
+            // neck its foot or fingers, and nipped in at the waist under a shorter bodice, still a glove.
+            // Lying along the picture, a pink one is still taken at times for a megaphone, its skirt the cone.
+            Vector2[] top = [new(0, 1.0f), new(0.1f, 1.03f), new(0.18f, 1.1f), new(0.24f, 1.2f), new(0.42f, 1.18f), new(0.58f, 1.1f),
+                new(0.78f, 0.9f), new(0.64f, 0.74f), new(0.5f, 0.82f), new(0.44f, 0.78f), new(0.4f, 0.5f), new(0.37f, 0.22f)];
+            var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.05f, 56, 3, 2);
+            // The bow's two loops and its knot stand proud of both faces, so it shows whichever way up the dress lies.
+            var loop = Puffy(Outlines.Polygon(0.04f, -0.06f, 0.42f, -0.22f, 0.48f, 0.0f, 0.42f, 0.22f, 0.04f, 0.06f), 0.34f, Trim, 0.2f, 16, 2, 1);
+            Piece[] bow = [loop.Copy().Move(0, 0.28f, 0), loop.Scale(-1, 1, 1).Move(0, 0.28f, 0), Ball(0.1f, Trim, 8).Scale(1, 1, 1.8f).Move(0, 0.28f, 0)];
+            // The skirt falls as cloth does, its sides bowing a little outward down to the hem: sides curving in
+            // and flaring ever faster to the hem were a horn's bell.
+            Vector2[] flare = [new(0.37f, 0.34f), new(0.38f, 0.18f), new(0.54f, -0.11f), new(0.69f, -0.42f), new(0.81f, -0.73f), new(0.9f, -1.04f)];
+            var hem = Enumerable.Range(1, 11).Select(i => 0.9f - 1.8f * i / 12).Select(x => new Vector2(x, -1.04f - 0.1f * (1 - x * x / (0.9f * 0.9f))));
             // The skirt is plain, with no pleat lines: lying end on, its lines fanning out to the hem were a broom's
             // or a feather duster's bristles.
             var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.05f, 40, 3, 3);
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { bodice, body, sash }.Select(piece => piece.Scale(0.8f, 1, 1))];
+            return [.. new[] { bodice, body, sash }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
