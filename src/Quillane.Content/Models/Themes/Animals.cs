@@ -106,8 +106,9 @@ public static class Animals
     /// smooth brush ending in a dark rounded tip, a sock. The head is a fox's: two big ears standing apart, slanting
     /// eyes and a pointed snout reaching out ahead to a small black nose. A longer snout, pointing up or down the
     /// picture, was a unicorn's long face or horn, and a bigger round nose made it more so; ears half as big again,
-    /// lined in pink, were a cat's. It is a plush slab printed alike on both faces, so it lies on a flank and the
-    /// board always sees that outline, at any turn. Tried before and read wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
+    /// lined in pink, were a cat's. Where the brush points up the picture it is still taken now and then for a
+    /// squirrel's tail, held low and straight as much as lifted at its tip. It is a plush slab printed alike on both
+    /// faces, so it lies on a flank and the board always sees that outline, at any turn. Tried before and read wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
     /// squirrel or a cat; sitting on its flank with a round body, a seagull, a ferret or a squirrel; walking on
     /// long legs with narrow ears close together, a unicorn or a bird; with the orange fox's plush body, a cat;
     /// lying long with its brush behind it, a squirrel climbing or a unicorn; and lying in profile with its
