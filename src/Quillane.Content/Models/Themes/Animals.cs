@@ -98,14 +98,17 @@ public static class Animals
 
     /// <summary>
     /// A white fox as a fox is drawn on a sign: sitting in profile with its chest out, its head turned
-    /// three-quarters to you, and its great brush swept round on the ground in front of its paws to a sharp
-    /// point. Its winter coat is white all over, black only at the eyes, the nose and the tips of the ears: a grey
-    /// brow, grey socks and a dark slate tip to the brush are a husky's or a wolf's markings, and it read as a white
-    /// wolf, a husky, or, its smooth brush ending in a dark rounded tip, a sock. The head is a fox's: two big ears
-    /// standing apart, slanting eyes and a pointed snout reaching out ahead to a small black nose. A longer snout,
-    /// pointing up or down the picture, was a unicorn's long face or horn, and a bigger round nose made it more
-    /// so. It is a plush slab printed alike on both faces, so it lies on a flank and the board always sees that
-    /// outline, at any turn. Tried before and read wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
+    /// three-quarters to you, and its great brush laid out behind it along the ground, longer than its body, fat in
+    /// the middle and drawn in to a sharp point that lifts at its end. Swept round in front of its paws, the brush was
+    /// a cat's tail wrapped round its feet, and the animal read as a white cat or a white wolf. Its winter coat is
+    /// white all over, black only at the eyes, the nose and the tips of the ears: a grey brow, grey socks and a dark
+    /// slate tip to the brush are a husky's or a wolf's markings, and it read as a white wolf, a husky, or, its
+    /// smooth brush ending in a dark rounded tip, a sock. The head is a fox's: two big ears standing apart, slanting
+    /// eyes and a pointed snout reaching out ahead to a small black nose. A longer snout, pointing up or down the
+    /// picture, was a unicorn's long face or horn, and a bigger round nose made it more so; ears half as big again,
+    /// lined in pink, were a cat's. Where the brush points up the picture it is still taken now and then for a
+    /// squirrel's tail, held low and straight as much as lifted at its tip. It is a plush slab printed alike on both
+    /// faces, so it lies on a flank and the board always sees that outline, at any turn. Tried before and read wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
     /// squirrel or a cat; sitting on its flank with a round body, a seagull, a ferret or a squirrel; walking on
     /// long legs with narrow ears close together, a unicorn or a bird; with the orange fox's plush body, a cat;
     /// lying long with its brush behind it, a squirrel climbing or a unicorn; and lying in profile with its
@@ -127,13 +130,12 @@ public static class Animals
         // Two big ears standing apart on the head, grey inside and black at their tips.
         var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, p, 0.35f, 10, 3, 2)
             .PaintBy((q, c) => q.Y > 0.5f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.22f * (0.7f - q.Y) / 0.7f ? grey.At(0.2f) : c);
-        // The brush: from the haunch out behind, down to the ground and forward round the front of the paws,
-        // fat and full in its middle and drawn in to a sharp point past the forepaws, as a fox's brush ends; a
-        // rounded end is a sock's toe. A slimmer brush read as a cat's tail wrapped round its paws; fur tufts along
-        // its edges read as spines, and puffs along them as beads.
-        Vector3[] sweep = [new(0.5f, 0.42f, 0), new(0.98f, 0.32f, 0), new(1.05f, 0.0f, 0), new(0.6f, -0.22f, 0), new(0, -0.2f, 0), new(-0.55f, -0.12f, 0), new(-0.98f, 0, 0), new(-1.22f, 0.2f, 0)];
-        Func<float, float> girth = t => t < 0.15f ? 0.45f + 3f * t : t > 0.72f ? 0.06f + 0.94f * MathF.Sqrt((1 - t) / 0.28f) : 1f;
-        var brush = Tube(sweep, 0.5f, p, 12, girth, 2)
+        // The brush: from the haunch out behind along the ground, longer than the body, fat and full in its
+        // middle and drawn in to a sharp point that lifts off the ground at its end, as a fox's brush lies: a
+        // rounded end is a sock's toe. Fur tufts along its edges read as spines, and puffs along them as beads.
+        Vector3[] sweep = [new(0.5f, 0.42f, 0), new(0.95f, 0.3f, 0), new(1.45f, 0.2f, 0), new(1.95f, 0.24f, 0), new(2.3f, 0.46f, 0)];
+        Func<float, float> girth = t => t < 0.45f ? 0.4f + 0.6f * MathF.Pow(t / 0.45f, 0.6f) : 0.04f + 0.96f * MathF.Pow((1 - t) / 0.55f, 0.7f);
+        var brush = Tube(sweep, 0.52f, p, 12, girth, 3)
             .Scale(1, 1, 0.85f);
         Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1);
         Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),

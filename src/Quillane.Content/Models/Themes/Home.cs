@@ -28,7 +28,9 @@ public static class Home
     /// a lit power switch at the handle's foot, it was still a mug; the teal stovetop kettle in red read as a desk lamp
     /// or a horn. A handle rising over the lid from its edge, with a stout beak of a spout under the lip, still read
     /// as a steaming mug, and steam puffed from the spout in a jet of round clouds as a fire extinguisher's spray or
-    /// a watering can's.
+    /// a watering can's. A round enamelled stovetop kettle with a black grip on two posts over the lid was a hair dryer
+    /// or a stapler; a red cone under a cream lid and a steel arch, a horseshoe magnet; a pour-over kettle with a swan
+    /// neck, and a round jug on a steel power base with a long beak, both with steam at the spout, a watering can.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
@@ -454,7 +456,9 @@ public static class Home
         // read standing as a candle but lying as a crayon, a paintbrush or a rocket. Twisted in four spiral grooves
         // like a barley-sugar candle it read as a spring toy; a plain pillar under thick runs of cream wax spilling
         // over its rim, as a paintbrush; without its ribbon and holly, under an orange-tipped flame, lying with the
-        // flame down the board, as a glue bottle.
+        // flame down the board, as a glue bottle. Without the ribbon and the rolled lip, a plain pillar with runs of
+        // pale wax and a teardrop flame on a long wick read as a candle only with its flame up the picture: lying with
+        // the flame down or aside it was a marker, a crayon or a pencil, slim under a small orange flame a flashlight.
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);
