@@ -269,7 +269,7 @@ public static class Fruits
             // its rings narrow to the heart inside a rim of golden skin: evenly spaced, beside a bulb with a tuft
             // of roots for feelers, they still read as a snail. Cut from root to neck, a white one's pointed
             // layers beside the bulb read as a mouse's ear.
-            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.3f)]), "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.3f)]), "#94388E", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
         // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad
