@@ -224,6 +224,8 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         // The bulb is broader than it is tall, with a short neck: rounder and taller it was a beetroot or garlic.
+        // A red onion is the violet purple of one, not the deep crimson magenta of a beet: in that colour,
+        // whatever its skin, roots and cut half, it still read as a beet or a beetroot one time in three.
         // A white one is a round globe drawn up to a long dry point: squat under a short neck, white, it was a
         // bulb of garlic. It still reads as garlic now and then. Tried besides and read wrong: its root half
         // wrapped in a ragged cup of golden skin, a coconut; both halves cut across lying rings up, slices of
