@@ -349,7 +349,8 @@ public static class Fruits
             // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have.
             // Its golden seeds still read as a strawberry's now and then; tried and read wrong besides: small dark
             // brown ones, a fig to one reader and a dragon fruit in every rest to another, and small pale gold
-            // ones round a deep red heart, strawberries.
+            // ones round a deep red heart, strawberries; and on a green one, seeds of a pale blush that speckle
+            // the strands without standing out, a fig in two rests and a strawberry in the third.
             var seeds = new Piece();
             for (var i = 0; i < (green ? 16 : 20); i++)
             {
@@ -410,7 +411,9 @@ public static class Fruits
     /// whole beside a thick slice showing three chambers of yellow jelly and seeds, oranges and bread loaves; two
     /// long plum tomatoes with their sepals standing out, orange peppers in every rest. Ripening along the truss,
     /// the last two still gold and green, under sepals standing out from the skin, it was tomatoes on the vine in
-    /// two rests of three and oranges in the third.
+    /// two rests of three and oranges in the third. With the vine run low between two rows of fruit set apart,
+    /// so that it shows from below as well, it was orange tomatoes on the vine in two rests and oranges on a
+    /// branch in the third.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
