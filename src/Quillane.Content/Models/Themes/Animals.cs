@@ -314,8 +314,14 @@ public static class Animals
         // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
         // A brown cow's white patches are few and broad, splashed over its flanks and back: many small spots on
         // brown are a giraffe's.
-        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => (p.Lightness > 0.8f ? 1f : 0.72f) is var f
-                && MathF.Sin(q.X * 7 * f + 1) * MathF.Sin(q.Y * 6 * f) * MathF.Sin(q.Z * 7 * f + 2) > 0.25f ? Color.Hex(p.Lightness > 0.8f ? "#2A2630" : "#FFFFFF") : c),
+        // Tried and read wrong besides: its white patches scattered over a brown head and body, a brown teddy
+        // bear, a scoop of chocolate ice cream or a monkey, whose brown face round a pink muzzle it had. So a
+        // brown cow has the white face of a beef cow, white round the pink muzzle under brown ears and crown,
+        // and a small white bib on its chest, its brown coat unspotted.
+        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => p.Lightness > 0.8f
+                ? MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex("#2A2630") : c
+                : c.R < 0.3f || c.G > 0.9f ? c
+                : (q - new Vector3(0, HeadY, 0)).Length() < 0.56f && q.Z < -0.12f || q.Z < -0.3f && q.Y > 0.3f && q.Y < 0.75f && MathF.Abs(q.X) < 0.2f ? Color.Hex("#FFFAF0") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
             Pair(At(Ball(0.04f, "#A04860", 6), OnFace(0.5f, 0.1f, -0.15f, HeadY, 0.1f))),
             // Stout pale horns curving out and up, and broad ears: with thin horns a brown cow's head was a

@@ -224,6 +224,8 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         // The bulb is broader than it is tall, with a short neck: rounder and taller it was a beetroot or garlic.
+        // A red onion is the violet purple of one, not the deep crimson magenta of a beet: in that colour,
+        // whatever its skin, roots and cut half, it still read as a beet or a beetroot one time in three.
         // A white one is a round globe drawn up to a long dry point: squat under a short neck, white, it was a
         // bulb of garlic. It still reads as garlic now and then. Tried besides and read wrong: its root half
         // wrapped in a ragged cup of golden skin, a coconut; both halves cut across lying rings up, slices of
@@ -269,7 +271,7 @@ public static class Fruits
             // its rings narrow to the heart inside a rim of golden skin: evenly spaced, beside a bulb with a tuft
             // of roots for feelers, they still read as a snail. Cut from root to neck, a white one's pointed
             // layers beside the bulb read as a mouse's ear.
-            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.3f)]), "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.3f)]), "#94388E", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
         // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad
@@ -347,7 +349,8 @@ public static class Fruits
             // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have.
             // Its golden seeds still read as a strawberry's now and then; tried and read wrong besides: small dark
             // brown ones, a fig to one reader and a dragon fruit in every rest to another, and small pale gold
-            // ones round a deep red heart, strawberries.
+            // ones round a deep red heart, strawberries; and on a green one, seeds of a pale blush that speckle
+            // the strands without standing out, a fig in two rests and a strawberry in the third.
             var seeds = new Piece();
             for (var i = 0; i < (green ? 16 : 20); i++)
             {
@@ -408,7 +411,9 @@ public static class Fruits
     /// whole beside a thick slice showing three chambers of yellow jelly and seeds, oranges and bread loaves; two
     /// long plum tomatoes with their sepals standing out, orange peppers in every rest. Ripening along the truss,
     /// the last two still gold and green, under sepals standing out from the skin, it was tomatoes on the vine in
-    /// two rests of three and oranges in the third.
+    /// two rests of three and oranges in the third. With the vine run low between two rows of fruit set apart,
+    /// so that it shows from below as well, it was orange tomatoes on the vine in two rests and oranges on a
+    /// branch in the third.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {

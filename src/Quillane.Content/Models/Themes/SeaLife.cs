@@ -181,15 +181,18 @@ public static class SeaLife
             .. (p.Main.G < 0.5f ? new[] { (0.62f, 0.56f, 0.12f, 0.12f), (0.86f, 0.74f, -0.06f, 0.1f), (1.02f, 0.9f, 0.1f, 0.085f), (1.3f, 0.4f, 0, 0.08f) } : [])
                 .SelectMany(b => new[] { Ball(b.Item4, Paint.Of("#E4F6FF", "#6AB4E0"), 8).Move(b.Item1, b.Item2, b.Item3), Ball(b.Item4 * 0.3f, "#FFFFFF", 5).Move(b.Item1 - b.Item4 * 0.35f, b.Item2 + b.Item4 * 0.45f, b.Item3 - b.Item4 * 0.6f) })],
             "#FFC21E", OtherShape, Sea, Transport);
-        k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.75f + 1.7f * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
-                .PaintBy((q, c) => q.Y < 0.05f && q.X < 0.4f ? Paint.Mix(c, Color.White, 0.6f) : c),
-            Puffy(Outlines.Polygon(0, 0, 0.3f, 0.25f, 0.55f, 0.4f, 0.3f, 0.05f, 0.55f, -0.3f, 0.3f, -0.2f), 0.1f, p, 0.3f, 22, 2, 1).Turn(90).Move(0.85f, -0.12f, 0),
+        // Arched as it leaps, its body bowed up from a short round-tipped beak to the flukes: lying straight,
+        // long, tapering to a pointed snout, it read as a swordfish.
+        k.Add("Dolphin", p => [Tube([new(-0.9f, -0.12f, 0), new(-0.45f, 0.22f, 0), new(0.25f, 0.24f, 0), new(0.78f, -0.18f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.8f + 1.4f * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
+                .PaintBy((q, c) => q.Y < 0.05f + 0.1f * (1 - q.X * q.X) && q.X < 0.4f ? Paint.Mix(c, Color.White, 0.6f) : c),
+            Puffy(Outlines.Polygon(0, 0, 0.3f, 0.25f, 0.55f, 0.4f, 0.3f, 0.05f, 0.55f, -0.3f, 0.3f, -0.2f), 0.1f, p, 0.3f, 22, 2, 1).Turn(90).Turn(0, 0, -40).Move(0.8f, -0.22f, 0),
             // A tall fin hooked back like a wave: a small straight one on a pointed body was a swordfish's.
-            Puffy(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.5f, 0.55f, 0.3f, 0.45f, 0.05f, 0.25f), 0.09f, p, 0.3f, 16, 2, 1).Move(0.05f, 0.4f, 0),
-            // A short, blunt beak under a round bulging brow, pale beneath, smiling: a long pointed snout is a
+            Puffy(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.5f, 0.55f, 0.3f, 0.45f, 0.05f, 0.25f), 0.09f, p, 0.3f, 16, 2, 1).Move(0.0f, 0.5f, 0),
+            // The round brow bulging over a short, thick beak, pale beneath, smiling: a long pointed snout is a
             // swordfish's bill.
-            Tube([new(-0.9f, -0.1f, 0), new(-1.3f, -0.15f, 0)], 0.12f, p, 8, t => 1 - 0.2f * t).PaintBy((q, c) => q.Y < -0.12f ? Paint.Mix(c, Color.White, 0.6f) : c),
-            Side(Parts.Eye(0.07f), -0.6f, 0.18f, 0.22f), Side(Blob(0.22f, 0.05f, 0.12f, p, 8).Turn(0, 0, -35), -0.2f, -0.15f, 0.33f), Parts.Smile(0.2f, 0.02f, 0).Turn(0, 90).Move(-1.0f, 0, 0)],
+            Ball(0.3f, p, 12).Move(-0.78f, 0.02f, 0),
+            Tube([new(-0.95f, -0.1f, 0), new(-1.16f, -0.17f, 0)], 0.14f, p, 8, t => 1 - 0.1f * t).PaintBy((q, c) => q.Y < -0.14f ? Paint.Mix(c, Color.White, 0.6f) : c),
+            Side(Parts.Eye(0.075f), -0.68f, 0.1f, 0.27f), Side(Blob(0.22f, 0.05f, 0.12f, p, 8).Turn(0, 0, -35), -0.3f, -0.1f, 0.33f), Parts.Smile(0.2f, 0.02f, 0).Turn(0, 90).Move(-1.02f, -0.06f, 0)],
             "#6A9AE0", OtherShape, Sea, Animal);
         k.Again("GoldFish", "Fish", "#FF8A1A");
         // Weighted to stand on its legs, so the board sees its broad shell and open pincers from above.

@@ -141,7 +141,9 @@ public static class Sports
             // racket, a lollipop on its stick; a pair touching, earmuffs; two apart, pink balls or gumballs; three
             // in a heap, wrapped sweets or yarn; two in their open can, balls in an hourglass; a mark like a letter,
             // a pool ball's number; and its seam a raised cord edged in a darker felt, a ball of yarn.
-            var felt = p.Toward("#E8B8D0", 0.25f);
+            // The felt is a bright, hot pink, as a coloured tennis ball's is: paled towards pastel, it was any
+            // pink rubber ball.
+            var felt = p.Toward("#FF3AA8", 0.35f);
             var ball = Ball(0.8f, felt, 24).PaintBy((q, c) =>
             {
                 var h = MathF.Sin(q.X * 91.7f + q.Y * 47.3f + q.Z * 13.1f) * 43758.5f;

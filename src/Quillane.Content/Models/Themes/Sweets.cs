@@ -118,20 +118,29 @@ public static class Sweets
         }, "#FFD24A", OtherShape, Food).Leaning(-40f);
         k.Add("Popsicle", p => [RoundBox(0.8f, 1.3f, 0.35f, 0.3f, p).Move(0, 0.6f, 0).PaintBy((q, c) => q.Y > 0.9f ? Paint.Mix(c, Color.White, 0.35f) : c),
             RoundBox(0.2f, 0.7f, 0.08f, 0.05f, "#E8C08A").Move(0, -0.3f, 0), Dots(RoundBox(0.8f, 0.2f, 0.35f, 0.1f, p).Move(0, 1.2f, 0), 6, q => q.Y > 1.25f, _ => Ball(0.04f, "#FFFFFF", 4), 0, 3)], "#FF5A3A", OtherShape, Food, Summertime).Leaning(50f);
+        // One crescent body tapering to two thin horns curled in towards each other, wrapped in glossy rolls
+        // that run across it between dark grooves, weighted to lie on its flat base: seven separate plump
+        // rolls in a row read as a seashell's ribs, and stood on end as a swirl of soft serve ice cream.
         k.Add("Croissant", p =>
         {
-            // Plump rolled segments along a crescent, fattest in the middle: the rolls are what name it.
-            var rolls = new Piece();
-            for (var i = 0; i < 7; i++)
-            {
-                var t = i / 6f;
-                var a = MathF.PI * (0.12f + 0.76f * t);
-                var fat = 0.2f + 0.3f * MathF.Sin(MathF.PI * t);
-                rolls.With(Blob(0.2f + 0.06f * MathF.Sin(MathF.PI * t), fat, fat * 1.05f, i % 2 == 0 ? p : p.Lighter(0.12f), 14)
-                    .Turn(0, 90 - a * 180 / MathF.PI).Move(MathF.Cos(a) * 0.85f, fat * 0.7f, -MathF.Sin(a) * 0.7f + 0.35f));
-            }
-            return [rolls];
-        }, "#E89A3A", OtherShape, Food, Breakfast, Baking);
+            const float ax = 0.95f, az = 0.78f, cz = 0.3f;
+            var path = Enumerable.Range(0, 15).Select(i => MathF.PI * (0.04f + 0.92f * i / 14f))
+                .Select(a => new Vector3(MathF.Cos(a) * ax, 0, -MathF.Sin(a) * az + cz)).ToArray();
+            // Where a point lies along the crescent, 0 to pi, and how far it is from the crescent's middle line.
+            static float Along(Vector3 q) => MathF.Atan2(-(q.Z - cz) / az, q.X / ax);
+            var body = Tube(path, 0.46f, p, 14, t => 0.1f + 0.9f * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.PI * t)), 0.7f), 4)
+                .Warp(q =>
+                {
+                    var a = Along(q);
+                    var mid = new Vector3(MathF.Cos(a) * ax, 0, -MathF.Sin(a) * az + cz);
+                    var ridge = 1 + 0.13f * MathF.Cos(a * 15 + q.Y * 2);
+                    return mid + (q - mid) * ridge;
+                })
+                .PaintBy((q, c) => MathF.Cos(Along(q) * 15 + q.Y * 2) is var r && r < -0.55f ? Paint.Mix(c, Color.Hex("#6A3010"), 0.55f)
+                    : r > 0.5f && q.Y > 0 ? Paint.Mix(c, Color.Hex("#FFE0A0"), 0.3f) : c)
+                .Scale(1, 0.7f, 1);
+            return [body];
+        }, "#E89A3A", OtherShape, Food, Breakfast, Baking).LiesOn(-Vector3.UnitY);
         k.Add("Pretzel", p => [Tube([new(0, -0.6f, 0), new(-0.5f, -0.2f, 0), new(-0.6f, 0.4f, 0), new(-0.2f, 0.6f, 0), new(0.2f, 0, 0.05f), new(0.5f, -0.5f, 0.05f), new(0.6f, -0.8f, 0)], 0.16f, p, 8)
             .With(Tube([new(0, -0.6f, 0), new(0.5f, -0.2f, 0), new(0.6f, 0.4f, 0), new(0.2f, 0.6f, 0), new(-0.2f, 0, 0.05f), new(-0.5f, -0.5f, 0.05f), new(-0.6f, -0.8f, 0)], 0.16f, p, 8)),
             Dots(Ball(0.6f, p, 10), 10, q => q.Z < -0.2f, _ => RoundBox(0.05f, 0.05f, 0.05f, 0.01f, "#FFFFFF", 1), 0, 4).Scale(1, 1, 0.3f).Move(0, 0, -0.08f)], "#B0602A", OtherShape, Food, Baking);
