@@ -354,7 +354,11 @@ public static class Animals
             // dark face shows beside the wool on whichever flank it lies: hidden, the fleece alone read as a grey
             // rock or a storm cloud.
             var (reach, head, knot, faceOut) = grey ? (0.06f, 1.15f, 0.2f, 0.12f) : (0f, 1f, 0.26f, 0f);
-            return [body, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
+            // A grey sheep wears curled cream horns, one round each ear: a dark round head on a grey woolly body
+            // with nothing on it read as a grey cat's, however long its muzzle or wide-set its eyes.
+            Piece[] horns = grey ? [Pair(Tube([new(0.2f, 1.3f, -0.62f), new(0.42f, 1.44f, -0.52f), new(0.6f, 1.32f, -0.4f), new(0.62f, 1.08f, -0.46f),
+                new(0.5f, 0.96f, -0.64f), new(0.4f, 1.08f, -0.72f)], 0.1f, Paint.Of("#F0E0BC", "#A89068"), 8, t => 1 - 0.55f * t, 3))] : [];
+            return [body, .. horns, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
                 Ball(knot, p, 10).Move(0, 1.26f, -0.36f - reach), .. face.Select(part => part.Move(0, 0, -faceOut)),
                 Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
