@@ -16,8 +16,10 @@ public static class SeaLife
 
     /// <summary>
     /// A blue crab is broader than it is long, its shell drawn out to a spike at each side, with big pincers
-    /// held close in front of it, opened in a V and tipped in red as the real ones are, and its legs splayed out
-    /// sideways: small round claws on long arms reaching forward, over thin legs, read as a scorpion's.
+    /// held close in front of it, opened in a V with pale tips, and its legs splayed out sideways: small round
+    /// claws on long arms reaching forward, over thin legs, read as a scorpion's. Its shell is nearly as deep as
+    /// it is broad, round from any side: a long flat shell lying on its flank, big red-tipped pincers at one end,
+    /// read as a lobster's body.
     /// </summary>
     // A submarine's hull runs at full width for most of its length and rounds off only near its ends: an
     // egg-shaped hull tapering to points read, lying long side on, as a rocket.
@@ -33,9 +35,10 @@ public static class SeaLife
     private static Piece[] BlueCrab(Paint p)
     {
         var belly = Paint.Of("#F4F0E4", "#D8D0C0");
-        var tip = Paint.Of("#FF5A3A", "#C8281A");
-        var shell = Blob(0.95f, 0.32f, 0.55f, p, 20)
-            .Warp(q => q with { X = q.X * (1 + 0.35f * MathF.Pow(MathF.Max(0, 1 - MathF.Abs(q.Z) / 0.3f), 2)) })
+        // Pale tips on the pincers: red ones on big claws were a lobster's, whatever the shell.
+        var tip = p.Lighter(0.45f);
+        var shell = Blob(0.85f, 0.4f, 0.72f, p, 20)
+            .Warp(q => q with { X = q.X * (1 + 0.22f * MathF.Pow(MathF.Max(0, 1 - MathF.Abs(q.Z) / 0.3f), 2)) })
             .PaintBy((q, c) => q.Y < -0.2f ? belly.At(0.4f) : c).Move(0, 0.35f, 0);
         Piece Pincer() => new Piece().With(
             Tube([new(0.5f, 0.32f, -0.35f), new(0.62f, 0.36f, -0.62f)], 0.11f, p, 8),
@@ -46,8 +49,8 @@ public static class SeaLife
         return [shell, Pincer().Mirrored(), Leg(-0.12f, 0.05f).Mirrored(), Leg(0.1f, 0.1f).Mirrored(), Leg(0.3f, 0.05f).Mirrored(),
             // The back pair is a swimmer's paddles, flat and broad.
             Blob(0.22f, 0.05f, 0.14f, p.Darker(0.08f), 8).Turn(0, -35).Move(0.85f, 0.25f, 0.55f).Mirrored(),
-            Tube([new(0.16f, 0.55f, -0.4f), new(0.2f, 0.72f, -0.5f)], 0.045f, p, 5).Mirrored(), Ball(0.12f, "#FFFFFF", 8).Move(0.2f, 0.76f, -0.52f).Mirrored(),
-            Parts.Eyes(0.07f, 0.4f, 0.77f, -0.62f), Parts.Smile(0.28f, 0.36f, -0.56f)];
+            Tube([new(0.16f, 0.6f, -0.45f), new(0.2f, 0.86f, -0.58f)], 0.045f, p, 5).Mirrored(), Ball(0.12f, "#FFFFFF", 8).Move(0.2f, 0.9f, -0.6f).Mirrored(),
+            Parts.Eyes(0.07f, 0.4f, 0.91f, -0.7f), Parts.Smile(0.28f, 0.4f, -0.73f)];
     }
 
     public static void Add(KindList k)
