@@ -362,6 +362,7 @@ public static class Animals
             // dark face shows beside the wool on whichever flank it lies: hidden, the fleece alone read as a grey
             // rock or a storm cloud.
             var (reach, head, knot, faceOut) = grey ? (0.06f, 1.15f, 0.2f, 0.12f) : (0f, 1f, 0.26f, 0f);
+            // No curled horns: on the grey fleece they read as a snail's shell.
             return [body, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
                 Ball(knot, p, 10).Move(0, 1.26f, -0.36f - reach), .. face.Select(part => part.Move(0, 0, -faceOut)),
                 Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
@@ -389,7 +390,10 @@ public static class Animals
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], pink ? 24 : 18)
                 .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + Rim(q) : q.Y }).PaintBy(Speckled)
                 .Scale(pink ? 0.98f : 0.9f, pink ? 0.78f : 0.6f, pink ? 0.98f : 0.9f).Move(0, 0.12f, 0);
-            return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
+            // A pink chick has a baby's big glossy eyes: with small dots for eyes it was any pink bird, and with a
+            // ragged outline of down a pink cupcake or a scoop of ice cream in its cup. Bigger eyes still would
+            // make an owl of it, as they once did with these.
+            return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), pink ? Parts.Eyes(0.12f, 0.36f, 0.92f, -0.48f) : Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
                 // A big orange beak, so the chick and not its shell is the thing. It points down as well as out,
                 // so face on it is a triangle: pointing straight out, its round base read as a piglet's snout.
                 Cone(0.17f, 0.34f, Paint.Of("#FF9A2A", "#F0600E"), 8).Scale(1.2f, 1, 0.7f).Turn(-135).Move(0, 0.8f, -0.48f),

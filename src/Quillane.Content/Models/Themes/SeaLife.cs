@@ -16,8 +16,10 @@ public static class SeaLife
 
     /// <summary>
     /// A blue crab is broader than it is long, its shell drawn out to a spike at each side, with big pincers
-    /// held close in front of it, opened in a V and tipped in red as the real ones are, and its legs splayed out
-    /// sideways: small round claws on long arms reaching forward, over thin legs, read as a scorpion's.
+    /// held close in front of it, opened in a V with pale tips, and its legs splayed out sideways: small round
+    /// claws on long arms reaching forward, over thin legs, read as a scorpion's. Its shell is nearly as deep as
+    /// it is broad, round from any side: a long flat shell lying on its flank, big red-tipped pincers at one end,
+    /// read as a lobster's body.
     /// </summary>
     // A submarine's hull runs at full width for most of its length and rounds off only near its ends: an
     // egg-shaped hull tapering to points read, lying long side on, as a rocket.
@@ -33,9 +35,10 @@ public static class SeaLife
     private static Piece[] BlueCrab(Paint p)
     {
         var belly = Paint.Of("#F4F0E4", "#D8D0C0");
-        var tip = Paint.Of("#FF5A3A", "#C8281A");
-        var shell = Blob(0.95f, 0.32f, 0.55f, p, 20)
-            .Warp(q => q with { X = q.X * (1 + 0.35f * MathF.Pow(MathF.Max(0, 1 - MathF.Abs(q.Z) / 0.3f), 2)) })
+        // Pale tips on the pincers: red ones on big claws were a lobster's, whatever the shell.
+        var tip = p.Lighter(0.45f);
+        var shell = Blob(0.85f, 0.4f, 0.72f, p, 20)
+            .Warp(q => q with { X = q.X * (1 + 0.22f * MathF.Pow(MathF.Max(0, 1 - MathF.Abs(q.Z) / 0.3f), 2)) })
             .PaintBy((q, c) => q.Y < -0.2f ? belly.At(0.4f) : c).Move(0, 0.35f, 0);
         Piece Pincer() => new Piece().With(
             Tube([new(0.5f, 0.32f, -0.35f), new(0.62f, 0.36f, -0.62f)], 0.11f, p, 8),
@@ -46,8 +49,8 @@ public static class SeaLife
         return [shell, Pincer().Mirrored(), Leg(-0.12f, 0.05f).Mirrored(), Leg(0.1f, 0.1f).Mirrored(), Leg(0.3f, 0.05f).Mirrored(),
             // The back pair is a swimmer's paddles, flat and broad.
             Blob(0.22f, 0.05f, 0.14f, p.Darker(0.08f), 8).Turn(0, -35).Move(0.85f, 0.25f, 0.55f).Mirrored(),
-            Tube([new(0.16f, 0.55f, -0.4f), new(0.2f, 0.72f, -0.5f)], 0.045f, p, 5).Mirrored(), Ball(0.12f, "#FFFFFF", 8).Move(0.2f, 0.76f, -0.52f).Mirrored(),
-            Parts.Eyes(0.07f, 0.4f, 0.77f, -0.62f), Parts.Smile(0.28f, 0.36f, -0.56f)];
+            Tube([new(0.16f, 0.6f, -0.45f), new(0.2f, 0.86f, -0.58f)], 0.045f, p, 5).Mirrored(), Ball(0.12f, "#FFFFFF", 8).Move(0.2f, 0.9f, -0.6f).Mirrored(),
+            Parts.Eyes(0.07f, 0.4f, 0.91f, -0.7f), Parts.Smile(0.28f, 0.4f, -0.73f)];
     }
 
     public static void Add(KindList k)
@@ -102,27 +105,24 @@ public static class SeaLife
         }, "#FFA0B8", OtherShape, Sea, Summertime);
         k.Add("Whale", p =>
         {
-            // A pink whale is a pink fish unless its head is a whale's, big and blunt, rising well above the
-            // tail's line.
-            var head = p.Main.R > p.Main.B ? 0.6f : 0;
-            // A pink whale is plump, its flukes close behind its body on a short thick tail: on a long tapering
-            // tail curling away below a big head, stood on end, it read as a pink seahorse, and with long pale
+            // A whale is a fish of its colour unless its head is a whale's, big and blunt, rising well above the
+            // tail's line: a blue one with a slim head over a long tail read as a blue fish.
+            const float head = 0.6f;
+            // It is plump, its flukes close behind its body on a short thick tail: on a long tapering tail
+            // curling away below a big head, stood on end, a pink one read as a pink seahorse, and with long pale
             // flippers as well still did.
-            var stubby = head > 0;
-            return [Blob(stubby ? 0.86f : 0.9f, stubby ? 0.7f : 0.6f, stubby ? 0.66f : 0.6f, p, 18).Warp(q => q with { Y = q.Y * (1 + head * MathF.Max(0, -q.X) / 0.9f) + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
+            return [Blob(0.86f, 0.7f, 0.66f, p, 18).Warp(q => q with { Y = q.Y * (1 + head * MathF.Max(0, -q.X) / 0.9f) + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
                 .PaintBy((q, c) => q.Y < -0.2f ? Paint.Mix(c, Color.White, 0.55f) : c),
             // The tail sweeps up behind the back into broad flukes, and a tall spout: a whale's outline, where a
             // plain body with a fin is a blimp and a tail held straight out behind it a fish's.
-            stubby ? Tube([new(0.56f, 0.12f, 0), new(0.76f, 0.26f, 0), new(0.86f, 0.5f, 0)], 0.26f, p, 10, t => 1 - 0.45f * t)
-                : Tube([new(0.6f, 0.12f, 0), new(0.9f, 0.28f, 0), new(1.04f, 0.62f, 0)], 0.2f, p, 10, t => 1 - 0.55f * t),
-            Puffy(Outlines.Heart(28), 0.12f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(stubby ? 0.54f : 0.48f).Turn(0, 0, -25).Move(stubby ? 1.0f : 1.2f, stubby ? 0.86f : 1.0f, 0),
+            Tube([new(0.56f, 0.12f, 0), new(0.76f, 0.26f, 0), new(0.86f, 0.5f, 0)], 0.26f, p, 10, t => 1 - 0.45f * t),
+            Puffy(Outlines.Heart(28), 0.12f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.54f).Turn(0, 0, -25).Move(1.0f, 0.86f, 0),
             Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f),
-            // The spout rises and bends over into two jets of sea blue, one towards the head and one towards the
-            // tail, a drop at each end: a straight spout capped with drops was a bone, or a bird's legs, and white
-            // jets falling all ways hung round a belly-up whale as a jellyfish's tentacles.
-            // A pink whale's spout is thicker and falls three ways, the fountain that no fish has.
+            // The spout rises thick and bends over into three jets of sea blue, a drop at each end, the fountain
+            // that no fish has: a straight spout capped with drops was a bone, or a bird's legs, and white jets
+            // falling all ways hung round a belly-up whale as a jellyfish's tentacles.
             Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.05f + 0.1f * head, 0)], 0.1f + 0.06f * head, "#8CD2FF", 5),
-            .. (head > 0 ? new[] { 0f, 120f, 240f } : new[] { 0f, 180f }).SelectMany(a => new[] { Tube([new(0, 1.0f, 0), new(0.2f, 1.14f, 0), new(0.4f, 1.1f, 0), new(0.52f, 0.96f, 0)], 0.085f + 0.04f * head, "#A8DEFF", 5, t => 1 - 0.35f * t),
+            .. new[] { 0f, 120f, 240f }.SelectMany(a => new[] { Tube([new(0, 1.0f, 0), new(0.2f, 1.14f, 0), new(0.4f, 1.1f, 0), new(0.52f, 0.96f, 0)], 0.085f + 0.04f * head, "#A8DEFF", 5, t => 1 - 0.35f * t),
                 Ball(0.11f + 0.04f * head, "#A8DEFF", 6).Move(0.54f, 0.9f, 0) }.Select(spray => spray.Move(0, 0.1f * head, 0).Turn(0, a).Move(-0.3f, 0, 0))),
             // A long pale mouth line from the snout back under the eye on each side, the smile that makes a whale
             // of a blue body where a small one at the snout left a bird or a fish.

@@ -105,7 +105,10 @@ public static class Wardrobe
             var red = p.Main.R > 0.8f && p.Main.G < 0.4f;
             var visor = p.Darker(red ? 0.25f : 0.3f);
             var crown = SmoothLathe(p, [(0, 0), (0.6f, 0), (0.64f, 0.24f), (0.54f, 0.56f), (0.3f, 0.78f), (0, 0.82f)], 24, red ? 0 : 6, 0.03f);
-            Piece[] bill = [Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.25f).Move(0, 0.04f, -0.6f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
+            // A red cap's bill is short and bent down at its sides and tip, as a worn cap's is: a long flat one
+            // held out from the flank of the red dome was a mitten's thumb or a foam finger, and in navy a shovel's handle.
+            Piece[] bill = [Ball(0.6f, visor, 16).Scale(1, 0.1f, red ? 0.95f : 1.25f).Move(0, 0.04f, -0.6f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q)
+                    .Warp(q => red ? q with { Y = q.Y - 0.35f * q.X * q.X - 0.3f * MathF.Max(0, -q.Z - 0.5f) } : q),
                 Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
             var seams = crown.PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, red ? 0.18f : 0.35f) : c);
             return red ? [seams, Ball(0.08f, p, 8).Move(0, 0.82f, 0), .. bill]
