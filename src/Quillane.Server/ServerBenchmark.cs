@@ -134,11 +134,15 @@ public static partial class ServerBenchmark
         }
         // Each listener is one descriptor here and one in its server, beside the pools' 256 connections per instance.
         DescriptorLimit.Raise(10_000 + 2 * Connections + 1_000);
+        Line(output, "window_s", Window);
         foreach (var clients in new[] { 500, 2000, 5000, 10_000 })
             if (Wanted($"sqlite{clients}"))
                 await OpenRunAsync(output, $"sqlite{clients}", clients, null, 1);
-        foreach (var clients in new[] { 2000, 5000, 10_000 })
-            if (Wanted($"pg{clients}") && !string.IsNullOrWhiteSpace(postgres))
+        var pgLoads = new[] { 2000, 5000, 10_000 }.Where(clients => Wanted($"pg{clients}")).ToArray();
+        if (pgLoads.Length > 0 && string.IsNullOrWhiteSpace(postgres))
+            Console.Error.WriteLine($"# the PostgreSQL loads ({string.Join(", ", pgLoads.Select(c => $"pg{c}"))}) are skipped: QUILLANE_TEST_PG names no database");
+        else
+            foreach (var clients in pgLoads)
                 await OpenRunAsync(output, $"pg{clients}", clients, postgres, 2);
         if (Wanted("overload"))
             await OverloadRunAsync(output, 2000);

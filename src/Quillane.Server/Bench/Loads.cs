@@ -375,9 +375,10 @@ public static partial class ServerBenchmark
             await Task.Delay(1000);
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {name}: server cores {health.ServerCores:0.00}; the benchmark's own process: {health.Tell(figures)}"));
             System.Runtime.GCSettings.LatencyMode = latency;
-            // A line that never reached a listener counts in the delivery latencies as the whole window's length.
+            // A line that never reached a listener (lost, or its request failed) counts in the delivery latencies as the
+            // whole window's length.
             figures.Lost = figures.Lines.Lost;
-            figures.Deliveries.Add(phase.Window * 1000, figures.Lost);
+            figures.Deliveries.Add(phase.Window * 1000, figures.Lost + figures.Undelivered);
             figures.RssMb = PeakRssMb;
             return figures;
         }

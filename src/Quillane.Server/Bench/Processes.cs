@@ -238,7 +238,7 @@ public static partial class ServerBenchmark
                 $"cores {used:0.00}, collections {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, "
                 + $"paused {pause:0.0} ms a second, threads {Process.GetCurrentProcess().Threads.Count}, send lag p50 {figures.SendLag.Percentile(0.5)} p99 {figures.SendLag.Percentile(0.99)} ms, "
                 + $"chat lines arrived {figures.Lines.Came} of {figures.Lines.Expected} expected, {figures.Lines.Twice} more than once, "
-                + $"{figures.Lines.OfGivenUp} arrivals of lines whose request was given up, "
+                + $"{figures.Lines.OfGivenUp} arrivals of lines whose request was given up, {figures.Undelivered} arrivals that lines whose request failed would have made, "
                 + $"{figures.PoolWait.Count} requests waited for a connection, p50 {figures.PoolWait.Percentile(0.5)} p99 {figures.PoolWait.Percentile(0.99)} ms, "
                 + $"a refusal held its connection p50 {figures.RefusalTurn.Percentile(0.5)} p99 {figures.RefusalTurn.Percentile(0.99)} ms");
         }

@@ -17,6 +17,15 @@ namespace Quillane.Server;
 // The figures of the loads and the lines they are told in.
 public static partial class ServerBenchmark
 {
+    /// <summary>
+    /// Ours beside the bare side's, to two places. Without a figure of the bare side (nothing measured, or the memory
+    /// not found) there is nothing to compare with, which prints NaN rather than a ratio that would pass any limit.
+    /// </summary>
+    static double Ratio(double mine, double theirs) => theirs > 0 && mine >= 0 ? Math.Round(mine / theirs, 2) : double.NaN;
+
+    /// <summary>A share to three places, rounded down, so that one just short of a limit is never printed at it.</summary>
+    static double Down(double share) => Math.Floor(share * 1000) / 1000;
+
     static void Line(TextWriter output, string name, double value)
     {
         output.WriteLine(name + " " + value.ToString(value == Math.Floor(value) && Math.Abs(value) < 1e12 ? "0" : "0.###", CultureInfo.InvariantCulture));
@@ -69,6 +78,12 @@ public static partial class ServerBenchmark
         public readonly ChatArrivals Lines = new();
         /// <summary>Arrivals expected that never came; each counts in <see cref="Deliveries"/> as the window's length.</summary>
         public long Lost;
+        /// <summary>
+        /// The arrivals that chat lines whose request failed for good would have made: the server never took those lines,
+        /// so they are not lost, but they were sent and reached nobody, and count in <see cref="Deliveries"/> as the
+        /// window's length too.
+        /// </summary>
+        public long Undelivered;
         public double RssMb;
         /// <summary>What the errors were: a status with its message, a timeout, a lost connection.</summary>
         public readonly ConcurrentDictionary<string, long> Kinds = new();
@@ -94,7 +109,7 @@ public static partial class ServerBenchmark
     [
         ("offered_per_s", (f, window) => Math.Round(f.Offered / window)),
         ("served_per_s", (f, window) => Math.Round(f.Served / window)),
-        ("served_vs_offered", (f, _) => f.Offered == 0 ? 0 : Math.Round((double)f.Served / f.Offered, 2)),
+        ("served_vs_offered", (f, _) => f.Offered == 0 ? double.NaN : Down((double)f.Served / f.Offered)),
         ("write_p50_ms", (f, _) => f.Writes.Percentile(0.5)),
         ("write_p99_ms", (f, _) => f.Writes.Percentile(0.99)),
         ("rank_p50_ms", (f, _) => f.Reads.Percentile(0.5)),
@@ -121,7 +136,7 @@ public static partial class ServerBenchmark
         foreach (var (name, of) in LoadFigures.Where(f => Compared.Contains(f.Name)))
         {
             var (mine, theirs) = (of(ours, Window), of(bare, Window));
-            Line(output, $"{run}_{name.Replace("_ms", "").Replace("_mb", "")}_vs_bare", theirs <= 0 ? 0 : Math.Round(mine / theirs, 2));
+            Line(output, $"{run}_{name.Replace("_ms", "").Replace("_mb", "")}_vs_bare", Ratio(mine, theirs));
         }
     }
 
@@ -192,7 +207,7 @@ public static partial class ServerBenchmark
         Line(output, "overload_saturation_served_per_s", Math.Round(servedAtSaturation));
         Line(output, "overload_offered_per_s", Math.Round(overload.Offered / Window));
         Line(output, "overload_served_per_s", Math.Round(served));
-        Line(output, "overload_served_vs_saturation", Math.Round(served / servedAtSaturation, 2));
+        Line(output, "overload_served_vs_saturation", servedAtSaturation <= 0 ? double.NaN : Down(served / servedAtSaturation));
         Line(output, "overload_refused_busy_per_s", Math.Round(overload.Shed / Window));
         Line(output, "overload_write_p50_ms", overload.Writes.Percentile(0.5));
         Line(output, "overload_write_p99_ms", overload.Writes.Percentile(0.99));
@@ -216,7 +231,7 @@ public static partial class ServerBenchmark
         double Rate(Figures f) => Math.Round(f.Served / Window);
         Line(output, "max_writes_per_s", Rate(ours));
         Line(output, "bare_max_writes_per_s", Rate(bare));
-        Line(output, "max_writes_vs_bare", Rate(bare) == 0 ? 0 : Math.Round(Rate(ours) / Rate(bare), 2));
+        Line(output, "max_writes_vs_bare", Ratio(Rate(ours), Rate(bare)));
         Line(output, "closed500_write_p99_ms", ours.Writes.Percentile(0.99));
         Line(output, "closed500_delivery_p99_ms", ours.Deliveries.Percentile(0.99));
         Line(output, "closed500_errors", ours.Errors);

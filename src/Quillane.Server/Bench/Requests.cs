@@ -238,6 +238,8 @@ public static partial class ServerBenchmark
                 if (e is OperationCanceledException)
                     Interlocked.Increment(ref phase.Figures.Timeouts);
                 phase.Figures.Error(e);
+                if (request.Due.What == Due.Chat)
+                    Interlocked.Add(ref phase.Figures.Undelivered, Math.Min(TeamSize, crowd.Length - request.Due.Client / TeamSize * TeamSize));
             }
             End(request);
         }
