@@ -34,30 +34,18 @@ public sealed record ChangeEvent(string Collection, string Id, string[] Keys, st
             var deleted = false;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var name = reader.ValueTextEquals(nameof(Collection)) ? 1 : reader.ValueTextEquals(nameof(Id)) ? 2
-                    : reader.ValueTextEquals(nameof(Keys)) ? 3 : reader.ValueTextEquals(nameof(Data)) ? 4 : reader.ValueTextEquals(nameof(Deleted)) ? 5 : 0;
-                reader.Read();
-                switch (name)
-                {
-                    case 1:
-                        collection = reader.GetString();
-                        break;
-                    case 2:
-                        id = reader.GetString();
-                        break;
-                    case 3:
-                        keys = ReadKeys(ref reader);
-                        break;
-                    case 4:
-                        data = reader.GetString();
-                        break;
-                    case 5:
-                        deleted = reader.GetBoolean();
-                        break;
-                    default:
-                        reader.Skip();
-                        break;
-                }
+                if (reader.ValueTextEquals(nameof(Collection)))
+                    collection = Value(ref reader).GetString();
+                else if (reader.ValueTextEquals(nameof(Id)))
+                    id = Value(ref reader).GetString();
+                else if (reader.ValueTextEquals(nameof(Keys)))
+                    keys = ReadKeys(ref Value(ref reader));
+                else if (reader.ValueTextEquals(nameof(Data)))
+                    data = Value(ref reader).GetString();
+                else if (reader.ValueTextEquals(nameof(Deleted)))
+                    deleted = Value(ref reader).GetBoolean();
+                else
+                    Value(ref reader).Skip();
             }
             if (reader.TokenType != JsonTokenType.EndObject)
                 throw new JsonException("A change's word is cut short.");
@@ -67,6 +55,13 @@ public sealed record ChangeEvent(string Collection, string Id, string[] Keys, st
         {
             ArrayPool<byte>.Shared.Return(bytes);
         }
+    }
+
+    /// <summary>Moves from a property's name to its value.</summary>
+    static ref Utf8JsonReader Value(ref Utf8JsonReader reader)
+    {
+        reader.Read();
+        return ref reader;
     }
 
     static string[]? ReadKeys(ref Utf8JsonReader reader)
