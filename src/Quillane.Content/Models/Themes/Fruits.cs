@@ -418,7 +418,10 @@ public static class Fruits
     /// the last two still gold and green, under sepals standing out from the skin, it was tomatoes on the vine in
     /// two rests of three and oranges in the third. With the vine run low between two rows of fruit set apart,
     /// so that it shows from below as well, it was orange tomatoes on the vine in two rests and oranges on a
-    /// branch in the third.
+    /// branch in the third. With its last tomato a thick slice lying by the vine, two chambers of pale gold
+    /// jelly or three of deep gold in red flesh, it was tomatoes on the vine in two rests, and clementines or
+    /// mandarins in the rest where the fruit lies over the vine; weighting it onto its base, or arching the
+    /// vine high over the middle, did not stop it coming to rest so.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
