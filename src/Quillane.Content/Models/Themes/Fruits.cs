@@ -251,20 +251,21 @@ public static class Fruits
                 : MathF.Atan2(q.Z, q.X) is var a && MathF.Sin(a * 3 + q.Y * 5) * MathF.Sin(a * 2 - q.Y * 3 + 1) > 0.3f && q.Y > 0.3f
                     ? Paint.Mix(c, Color.Hex(MathF.Sin(a * 9 + q.Y * 2) > 0.2f ? "#C0904A" : "#D8B474"), 0.8f)
                 : Paint.Mix(c, Color.Hex("#FFF8E8"), 0.3f)
-                // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
+                // A red onion's shoulders are dry, papery and streaked brown up into its neck, its veins
                 // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
                 // magenta bulb with a thin tail is a beetroot, and a twisted tip or a long beard of roots was a
                 // beet's or a radish's tail (and on a white one, a snail's feelers).
                 : q.Y > 1.12f ? Paint.Mix(c, Color.Hex("#B8864E"), Math.Clamp((q.Y - 1.12f) * 5, 0, 0.85f))
-                : q.Y > 0.2f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.Hex("#F4DCEC"), 0.55f)
+                // Its veins are a deeper violet than the skin: pale ones whitened it towards the root, a purple
+                // turnip's colouring.
+                : q.Y > 0.2f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.Hex("#4A1A50"), 0.45f)
                 : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
             // No green blades on a white one: sprouting from a white bulb, they were a bulb of garlic's.
-            // A red one's roots are a short brush on the root plate: a longer tuft was a beet's or a radish's tail.
-            Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
-                // A white one's roots are a stubble flush with the plate: standing out, they were a snail's feelers.
-                i => p.Lightness > 0.8f ? Tube([Vector3.Zero, new(0, 0.04f + 0.01f * (i % 3), 0)], 0.035f, "#A88050", 4)
-                    : Tube([Vector3.Zero, new(0, 0.06f + 0.02f * (i % 3), 0)], 0.035f, "#D8B882", 4), 0, 1),
+            // The roots are a stubble flush with the plate: standing out, they were a snail's feelers on a white
+            // one, and even a short brush on a red one was a beet's tail.
+            Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.16f, "#F4E0B0", 8), 10, q => q.Y < 0,
+                i => Tube([Vector3.Zero, new(0, 0.04f + (p.Lightness > 0.8f ? 0.01f * (i % 3) : 0), 0)], 0.035f, "#A88050", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
             // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell, and
@@ -322,7 +323,8 @@ public static class Fruits
                 Berry(0.37f).Turn(20, 0, -40).Move(0, 0.8f, 0), Parts.Leaf(0.75f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.05f, 0.4f, 0.62f),
                 Parts.Leaf(0.65f, Leafy, 0.45f, 0.07f).Turn(-15, -40).Move(-0.5f, 0.38f, -0.55f)];
         }, "#4C78F8", Sphere, Fruit, Food, Breakfast);
-        // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
+        // Cut in half and laid back, so the red, seedy inside shows, beside a whole one: a whole fig alone is too
+        // like an onion.
         k.Add("Fig", p =>
         {
             // The cut half has a round belly under a short neck to a stub of a stalk: drawn out long on a stalk
@@ -333,26 +335,28 @@ public static class Fruits
             (float R, float Y)[] outline = [(0, 0), (0.42f, 0.03f), (0.68f, 0.2f), (0.74f, 0.44f), (0.64f, 0.68f), (0.4f, 0.88f), (0.2f, 1.0f), (0.13f, 1.1f), (0.09f, 1.18f), (0, 1.2f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
-            // Red strands fill the belly round a small pale hollow inside a thin cream band: pale flesh with a
-            // few pink streaks read as a dragon fruit. A green one's inside as a star of deep pink strands round
-            // a ruby heart within a broad cream band, on the long-necked half, still read as watermelon.
+            // Red strands fill the belly and, on a purple one, reach up into the neck, round a small pale hollow
+            // inside a thin cream band: pale flesh with a few pink streaks read as a dragon fruit, and so, lit,
+            // did a broad cream neck. On a green one, strands filling the neck read as a dragon fruit too, and a
+            // star of deep pink strands round a ruby heart within a broad cream band, on the long-necked half,
+            // as watermelon.
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) =>
                 {
-                    var d = new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? 0.7f : 1f));
-                    if (d.Length() >= 0.44f)
+                    var d = new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? (green ? 0.7f : 0.55f) : 1f));
+                    if (d.Length() >= (green ? 0.44f : 0.5f))
                         return c;
                     if (d.Length() < 0.12f)
                         return Color.Hex("#F8B0C0");
                     return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
-            // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have.
+            // Fewer seeds than it might have, so the whole fig beside it stays within the triangles a model may have.
             // Its golden seeds still read as a strawberry's now and then; tried and read wrong besides: small dark
             // brown ones, a fig to one reader and a dragon fruit in every rest to another, and small pale gold
             // ones round a deep red heart, strawberries; and on a green one, seeds of a pale blush that speckle
             // the strands without standing out, a fig in two rests and a strawberry in the third.
             var seeds = new Piece();
-            for (var i = 0; i < (green ? 16 : 20); i++)
+            for (var i = 0; i < 16; i++)
             {
                 var a = i * 2.4f;
                 var r = 0.14f + 0.011f * i;
@@ -361,12 +365,13 @@ public static class Fruits
             }
             Piece[] half = [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
                 Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
-            if (!green)
-                return half;
+            // A purple half alone, its red face in a rim of dark glossy skin, read as a cut pomegranate or a jar
+            // of strawberry jam: it too lies beside a whole fig, whose teardrop and long neck no jar or
+            // pomegranate has.
             // A green half lies beside a whole fig, a plump teardrop streaked pale from its base to its long neck
             // and stalk: alone, the half read as a slice of watermelon, and drawn in at a waist as a guava.
             (float R, float Y)[] teardrop = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
-            var whole = new Piece().With(SmoothLathe(p, teardrop, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex("#E8F0C0"), 0.45f) : c),
+            var whole = new Piece().With(SmoothLathe(p, teardrop, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
                 Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(0.62f).Turn(0, 0, -30).Move(0.95f, -0.05f, 0);
             return [.. half, whole];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
@@ -413,7 +418,10 @@ public static class Fruits
     /// the last two still gold and green, under sepals standing out from the skin, it was tomatoes on the vine in
     /// two rests of three and oranges in the third. With the vine run low between two rows of fruit set apart,
     /// so that it shows from below as well, it was orange tomatoes on the vine in two rests and oranges on a
-    /// branch in the third.
+    /// branch in the third. With its last tomato a thick slice lying by the vine, two chambers of pale gold
+    /// jelly or three of deep gold in red flesh, it was tomatoes on the vine in two rests, and clementines or
+    /// mandarins in the rest where the fruit lies over the vine; weighting it onto its base, or arching the
+    /// vine high over the middle, did not stop it coming to rest so.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
@@ -498,9 +506,10 @@ public static class Fruits
         var berryPink = p.Toward("#E0285A", 0.5f);
         var glossy = new Paint(Paint.Mix(berryPink.Top, Color.White, 0.3f), berryPink.Bottom);
         var deep = berryPink.Darker(0.4f);
-        // A drupelet is a small five-sided bead, round enough at board size and cheap enough that each berry
-        // can carry many of them.
-        static Piece Drupelet(float r, Paint paint) => Lathe(paint, [(0, -r * 0.85f), (r, 0), (0, r * 0.85f)], 5);
+        // A drupelet is a small five-sided bead, cheap enough that each berry can carry many of them, plump and
+        // low so that neighbours touch: small pointed ones standing apart over a dark core were a pine cone's or
+        // a pineapple's scales.
+        static Piece Drupelet(float r, Paint paint) => Lathe(paint, [(0, -r * 0.55f), (r, 0), (0, r * 0.6f)], 5);
         Piece Raspberry(float r, bool picked)
         {
             // The core is a thimble: round at its tip, widest a little above it, narrowing to its top.
@@ -516,13 +525,15 @@ public static class Fruits
                 {
                     var a = 2 * MathF.PI * (i + 0.5f * (ring % 2)) / count;
                     var at = new Vector3(MathF.Cos(a) * reach * r, y * r, MathF.Sin(a) * reach * r);
-                    berry.With(Drupelet(r * 0.22f, (i + ring) % 3 == 0 ? glossy.Lighter(0.2f) : glossy).Move(at.X, at.Y, at.Z));
+                    berry.With(Drupelet(r * 0.3f, (i + ring) % 3 == 0 ? glossy.Lighter(0.2f) : glossy).Orient(Vector3.Normalize(at)).Move(at.X, at.Y, at.Z));
                 }
             }
-            berry.With(Drupelet(r * 0.22f, glossy).Move(0, -r * 1.0f, 0));
+            berry.With(Drupelet(r * 0.3f, glossy).Move(0, -r * 1.0f, 0));
             var star = Parts.Ring(Parts.Petal(r * 0.8f, r * 0.36f, r * 0.1f, calyx, 0.8f, 4), 5, r * 0.08f, 12, r * 0.86f);
-            // The open end where it came off its plug: a pale hollow ringed in the berry's deeper pink.
-            var hollow = Cylinder(r * 0.38f, r * 0.04f, Paint.Of("#FFE4EE", "#F4B8CC"), r * 0.02f, 6).Move(0, r * 0.86f, 0);
+            // The open end where it came off its plug: a round hollow, its pale walls deepening to pink inside (a
+            // flat white hexagon there was no berry's).
+            var hollow = Cylinder(r * 0.38f, r * 0.04f, Paint.Of("#FFD0E0", "#F4B8CC"), r * 0.02f, 9)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < r * 0.2f ? Color.Hex("#C83A6A") : c).Move(0, r * 0.86f, 0);
             var stalk = Tube([Vector3.Zero, new(r * 0.04f, r * 0.16f, 0), new(r * 0.12f, r * 0.3f, 0)], r * 0.07f, calyx, 5);
             return picked ? berry.With(hollow) : berry.With(star, stalk.Move(0, r * 0.92f, 0));
         }
@@ -532,8 +543,8 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum is drawn as the purple one is, a single round fruit with its seam, stalk and leaf, one cheek
-    /// ripened to the plum's own deep purple, under a speckled bloom. Tried before
+    /// A yellow plum is a single round fruit on a long thin stalk, one cheek ripened to the plum's own deep
+    /// purple, under a speckled bloom. Tried before
     /// and read wrong: two plump ovals hanging from a twig under a pale blue-white or violet bloom read as lemons
     /// on a branch, and round ones under a pale lilac bloom as yellow cherries or pearls. Clean and shining
     /// yellow, they read as lemons, apricots or, small and round, gooseberries or yellow cherries; freckled red,
@@ -549,17 +560,18 @@ public static class Fruits
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
-        var fruit = Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.12f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
+        // No crease and no leaf: a cleft down one side and a leaf by the stalk are a peach's, and with them the
+        // yellow one with its purple cheek read as a yellow peach in nearly every rest. A plum's long thin stalk
+        // stands in their place.
+        var fruit = Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f)
             .PaintBy((q, c) =>
             {
                 // One cheek ripened to a deep plum purple, fading smoothly into the yellow.
                 var cheek = Vector3.Dot(Vector3.Normalize(q), Vector3.Normalize(new Vector3(-0.6f, 0.55f, 0.6f)));
                 c = Paint.Mix(c, Color.Hex("#5A1E6E"), 0.9f * Math.Clamp((cheek - 0.15f) * 1.6f, 0, 1));
-                if (MathF.Abs(q.X) < 0.06f && q.Z < 0.2f)
-                    return Paint.Mix(c, Color.Hex("#6A4A10"), 0.3f);
                 return MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.3f ? Paint.Mix(c, Color.Hex("#F4F0FF"), 0.3f) : c;
             });
-        return [fruit, Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)];
+        return [fruit, Tube([new(0, 0.6f, 0), new(0.04f, 0.85f, 0), new(0.14f, 1.05f, 0)], 0.035f, Wood, 5)];
     }
 
     /// <summary>
@@ -619,6 +631,7 @@ public static class Fruits
         var edge = Color.Hex("#7E6C9A");
         var pale = Color.Hex("#F6F0E2");
         var golden = Color.Hex("#C08A48");
+        var heart = Color.Hex("#D4E28A");
         var rings = Enumerable.Range(0, 7).Select(i => (rim - skin) * MathF.Pow(1 - i / 7.4f, 1.25f)).ToArray();
         // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
         var face = rings.SelectMany(b => new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) });
@@ -631,6 +644,10 @@ public static class Fruits
                     return MathF.Atan2(q.Z, q.X) is var a && MathF.Sin(a * 3 + q.Y * 5) * MathF.Sin(a * 2 - q.Y * 3 + 1) > 0.2f ? Paint.Mix(c, golden, 0.8f) : c;
                 if (r > rim - skin)
                     return golden;
+                // The heart is the pale green-gold of the shoot inside: rings running in to a point were a
+                // swirled lollipop's.
+                if (r <= rings[5] - line)
+                    return heart;
                 return rings.Any(b => r <= b && r > b - line) ? edge : pale;
             });
     }
