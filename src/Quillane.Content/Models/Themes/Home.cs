@@ -170,7 +170,12 @@ public static class Home
                 RoundBox(0.06f, 0.5f, 0.04f, 0.02f, Dark).Move(0.32f, -0.02f, 0.4f * z),
                 RoundBox(0.24f, 0.11f, 0.16f, 0.05f, "#E4E6EE").Move(0.32f, 0.16f, 0.44f * z),
                 Cylinder(0.1f, 0.08f, "#E4E6EE", 0.03f, 10).Turn(90).Move(-0.32f, -0.12f, z > 0 ? 0.38f : -0.46f),
-            }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)];
+            }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f),
+            // A red toaster is a chromed one, bright steel capping both ends and running round its foot: a red box
+            // with its knobs and toast, all red, read as a backpack with its buckles and rolled-up top.
+            .. (p.Main.R > p.Main.G + 0.3f
+                ? new[] { -1f, 1f }.Select(x => RoundBox(0.16f, 0.94f, 0.84f, 0.08f, Steel).Move(x * 0.56f, 0, 0)).Append(RoundBox(1.24f, 0.14f, 0.84f, 0.06f, Steel).Move(0, -0.4f, 0))
+                : [])];
         }, "#5AC8E8", Cube, Kitchen, Household, Breakfast).LiesOn(Vector3.UnitZ);
         // An open pot brimming with honey that wells up over its rim and runs down its sides in drips, a
         // dipper laid across it and a bee on the honey: a white cloth tied over the top read as a cake's icing,
@@ -241,17 +246,21 @@ public static class Home
             // Ground pepper fills the glass nearly to the cap, dark grey flecked with pale and black grains: a
             // solid black body under a band of clear glass, with a white letter and white studs of holes on its
             // cap, read as a black sneaker or a milk carton.
+            // A pepper shaker's cap is a bright steel dome: a flat grey screw top over the dark body read as a paint
+            // can's lid.
+            (float, float)[] cap = salt ? [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)]
+                : [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.0f), (0.4f, 1.14f), (0.3f, 1.27f), (0.14f, 1.33f), (0, 1.34f)];
             var body = SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18);
             Piece[] grains = salt ? [] : [Dots(body, 90, q => q.Y > 0.06f && q.Y < 0.8f, i => Ball(0.05f, i % 3 == 0 ? "#2A2228" : "#C8C0B4", 4).Scale(1, 0.25f, 1), 0, 5)];
             return [body.PaintBy((q, c) => q.Y >= (salt ? 0.6f : 0.84f) ? c : salt ? Color.Hex("#FFFFFF") : Color.Hex("#4E474E")), .. grains,
             // A light cap a shade darker than the white salt under it, with a dark seam, and holes all over its
             // top so that they show lying down as well as from above: a white cap holed only on its crown read
-            // as a marshmallow. The cap is a flat screw top over a body pinched at its waist, since a puffed dome
-            // over a straight body read as a chef's hat.
-            SmoothLathe(p.Lightness > 0.6f ? p.Darker(0.3f) : p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18),
+            // as a marshmallow. The salt's cap is a flat screw top over a body pinched at its waist, since a puffed
+            // dome over a straight white body read as a chef's hat.
+            SmoothLathe(salt ? p.Darker(0.3f) : Steel, cap, 18),
             Torus(0.4f, 0.04f, Dark, 18, 4).Move(0, 0.91f, 0),
             // The holes are dark on either cap.
-            Dots(SmoothLathe(p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, Dark, 4), 0, 3),
+            Dots(SmoothLathe(p, cap, 18), salt ? 14 : 18, q => q.Y > 1.02f, _ => Ball(salt ? 0.06f : 0.075f, Dark, 4), 0, 3),
             Print(0), Print(90), Print(180), Print(270)];
         },
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
@@ -289,10 +298,10 @@ public static class Home
             return [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0),
                 new Piece().With([RoundBox(1.0f, 0.24f, 0.18f, 0.08f, p).Move(0, 1.6f, 0.42f),
                     .. new[] { -0.42f, 0.42f }.Select(x => Cylinder(0.1f, 0.8f, p, 0.03f, 8).Move(x, 0.8f, 0.42f)),
-                    // A blue chair's back is padded, a cushion like the seat's between its posts: open spindles over
-                    // legs standing up read as a basket's weave under its handle. Padded, lying on its back with its legs up, it
-                    // was read once as an apron and its straps.
-                    .. tips ? [RoundBox(0.74f, 0.62f, 0.16f, 0.07f, "#FF6A8A", 2).Move(0, 1.18f, 0.4f)]
+                    // A blue chair's back is a ladder of two rails across its posts: open spindles over legs standing
+                    // up read as a basket's weave under its handle, and padded with a pink cushion like the seat's,
+                    // lying on its back with its legs up, as an apron or overalls and their straps.
+                    .. tips ? new[] { 1.0f, 1.3f }.Select(y => RoundBox(0.84f, 0.12f, 0.12f, 0.05f, p).Move(0, y, 0.42f))
                         : new[] { -0.2f, 0f, 0.2f }.Select(x => Cylinder(0.045f, 0.7f, p.Darker(0.08f), 0.02f, 6).Move(x, 0.82f, 0.42f))])
                     .Warp(q => q with { Z = q.Z + 0.35f * MathF.Max(0, q.Y - 0.8f) }),
                 RoundBox(0.98f, 0.14f, 0.82f, 0.06f, "#FF6A8A", 2).Move(0, 0.91f, -0.07f),
