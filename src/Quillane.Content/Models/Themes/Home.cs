@@ -18,7 +18,7 @@ public static class Home
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
     /// <summary>
-    /// A red kettle is an electric one lifted off its base: a jug narrowing to a steel lid, a dark side handle, a
+    /// A red kettle is an electric one lifted off its base: a round-bellied jug under a domed lid, a dark side handle, a
     /// beak of a spout and a window showing the water, just boiled, with steam curling from the spout. It is a
     /// little flattened and round underneath, so it lies on its flank and shows that profile: on its flat power
     /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
@@ -31,18 +31,23 @@ public static class Home
     /// a watering can's. A round enamelled stovetop kettle with a black grip on two posts over the lid was a hair dryer
     /// or a stapler; a red cone under a cream lid and a steel arch, a horseshoe magnet; a pour-over kettle with a swan
     /// neck, and a round jug on a steel power base with a long beak, both with steam at the spout, a watering can.
+    /// A jug broad at its foot and narrowing to a flat steel lid was a mug from every side, upside down most of all,
+    /// when its foot looked a mug's open rim, and a spout of its own low on the front did not change that: the body
+    /// swells at its middle, narrow at the foot and at the domed lid, so that neither end is a mug's rim.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
-        // Broad at its foot and narrowing to the lid, so it is no mug or tin.
-        var jug = SmoothLathe(p, [(0, 0.02f), (0.5f, 0.05f), (0.62f, 0.16f), (0.48f, 0.9f), (0.4f, 1.08f), (0, 1.1f)], 18)
+        // Round at its middle and narrowing to its foot and to the lid, so it is no mug or tin.
+        var jug = SmoothLathe(p, [(0, 0.02f), (0.36f, 0.04f), (0.46f, 0.14f), (0.6f, 0.5f), (0.56f, 0.8f), (0.44f, 1.0f), (0.3f, 1.12f), (0, 1.16f)], 18)
             // The spout's lip drawn well out of the rim at the front.
             .Warp(q => q.X < 0 && q.Y > 0.6f ? q with { X = q.X - 0.72f * MathF.Pow(Math.Clamp((q.Y - 0.6f) / 0.5f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.45f), 3) } : q);
         var window = Paint.Of("#BFE8FF", "#6AB0E0");
         Piece[] kettle =
         [
             jug,
-            Cylinder(0.42f, 0.08f, Steel, 0.03f, 16).Move(0, 1.06f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.16f, 1.12f, 0),
+            // The lid is domed in the jug's own colour, its seam dark and a steel button on it: a flat steel lid was
+            // a mug's rim round the drink.
+            Torus(0.44f, 0.025f, p.Darker(0.3f), 18, 4).Move(0, 1.0f, 0), Cylinder(0.12f, 0.08f, Steel, 0.03f, 10).Move(0.1f, 1.12f, 0),
             // The handle stands well out at the back, dark, as a jug's does.
             Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.2f, 0)], 0.12f, Dark, 8),
             // A water window down each flank.
