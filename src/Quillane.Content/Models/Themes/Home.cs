@@ -402,19 +402,21 @@ public static class Home
             Lathe(p, [(0, 0), (0.12f, 0), (0.24f, 0.08f), (0.24f, 0.42f), (0, 0.42f)], 14, 4, 0.08f), Ball(0.12f, "#FFF0A0", 8).Move(0, 1.12f, 0)],
             "#AAB0C0", OtherShape, Household, School).Leaning(0f, -60f).In(DragObjColor.Gray);
         // An old set on splayed legs under rabbit-ear antennas, its deep back swelling behind. The screen, in a dark
-        // bezel, glows with the colour bars of a test card and fills most of the face, one dial beside it: with a
+        // bezel, glows with a picture and fills most of the face, one dial beside it: with a
         // pale blue screen and a dial over a speaker's slots it read as a radio, and with the screen filling the
         // whole face as a tablet. One dial, not two, which made a face.
         k.Add("Television", p =>
         {
-            string[] bars = ["#FFFFFF", "#FFE02A", "#3ADCF0", "#4AD04A", "#F05AD8", "#F0383A", "#3A5AF0"];
-            // The bars printed edge to edge on the glass, so the colours stay crisp: painted on the screen's own
-            // few vertices they ran into a rainbow, and as strips standing apart they read as books on a shelf. A
-            // streak of glare slants across them, glass and not a row of bars: over a strip of black and white
-            // blocks, like keys, they read once as a xylophone.
-            Piece Bar(float x0, float y0, float x1, float y1, string c) => Flat(Outlines.Polygon(x0, y0, x1, y0, x1, y1, x0, y1), c).AsPrint();
-            var screen = new Piece().With([.. bars.Select((c, i) => Bar(-0.42f + i * 0.12f, -0.34f, -0.3f + i * 0.12f, 0.34f, c)),
-                Flat(Outlines.Polygon(-0.4f, 0.04f, -0.14f, 0.32f, -0.02f, 0.32f, -0.4f, -0.1f), "#FFFFFF").AsPrint().Move(0, 0, -0.005f)]);
+            // The screen shows a picture, a green hill under a blue sky and a yellow sun, printed edge to edge on the
+            // glass so the colours stay crisp. A test card's colour bars there read, upside down, as a radio's
+            // tuning scale; painted on the screen's own few vertices they ran into a rainbow, as strips standing
+            // apart they read as books on a shelf, and over a strip of black and white blocks, like keys, once as a
+            // xylophone. A streak of glare slants across the picture: it is glass.
+            float[] hill = [-0.42f, -0.34f, 0.42f, -0.34f, .. Enumerable.Range(0, 9).SelectMany(i => new[] { 0.42f - i * 0.105f, -0.1f + 0.14f * MathF.Sin(i / 8f * MathF.PI) })];
+            var screen = new Piece().With(Flat(Outlines.Polygon(-0.42f, -0.34f, 0.42f, -0.34f, 0.42f, 0.34f, -0.42f, 0.34f), "#5AC8FF").AsPrint(),
+                Flat(Outlines.Polygon(hill), "#4AC04A").AsPrint().Move(0, 0, -0.003f),
+                Flat(Outlines.Circle(0.1f, 0.1f, 16), "#FFE02A").AsPrint().Move(0.24f, 0.18f, -0.003f),
+                Flat(Outlines.Polygon(-0.4f, 0.04f, -0.14f, 0.32f, -0.02f, 0.32f, -0.4f, -0.1f), "#FFFFFF").AsPrint().Move(0, 0, -0.005f));
             return [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.0f, 0.74f, 0.4f, 0.2f, p.Darker(0.12f)).Move(-0.05f, 0.65f, 0.4f),
                 RoundBox(0.98f, 0.84f, 0.05f, 0.12f, Dark).Move(-0.14f, 0.65f, -0.3f), screen.Move(-0.14f, 0.65f, -0.33f),
                 // Rabbit ears from a dark knob on the lid, thick enough to show on the floor, with bright tips.
