@@ -18,7 +18,7 @@ public static class Home
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
     /// <summary>
-    /// A red kettle is an electric one lifted off its base: a jug narrowing to a steel lid, a dark side handle, a
+    /// A red kettle is an electric one lifted off its base: a round-bellied jug under a domed lid, a dark side handle, a
     /// beak of a spout and a window showing the water, just boiled, with steam curling from the spout. It is a
     /// little flattened and round underneath, so it lies on its flank and shows that profile: on its flat power
     /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
@@ -31,18 +31,23 @@ public static class Home
     /// a watering can's. A round enamelled stovetop kettle with a black grip on two posts over the lid was a hair dryer
     /// or a stapler; a red cone under a cream lid and a steel arch, a horseshoe magnet; a pour-over kettle with a swan
     /// neck, and a round jug on a steel power base with a long beak, both with steam at the spout, a watering can.
+    /// A jug broad at its foot and narrowing to a flat steel lid was a mug from every side, upside down most of all,
+    /// when its foot looked a mug's open rim, and a spout of its own low on the front did not change that: the body
+    /// swells at its middle, narrow at the foot and at the domed lid, so that neither end is a mug's rim.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
-        // Broad at its foot and narrowing to the lid, so it is no mug or tin.
-        var jug = SmoothLathe(p, [(0, 0.02f), (0.5f, 0.05f), (0.62f, 0.16f), (0.48f, 0.9f), (0.4f, 1.08f), (0, 1.1f)], 18)
+        // Round at its middle and narrowing to its foot and to the lid, so it is no mug or tin.
+        var jug = SmoothLathe(p, [(0, 0.02f), (0.36f, 0.04f), (0.46f, 0.14f), (0.6f, 0.5f), (0.56f, 0.8f), (0.44f, 1.0f), (0.3f, 1.12f), (0, 1.16f)], 18)
             // The spout's lip drawn well out of the rim at the front.
             .Warp(q => q.X < 0 && q.Y > 0.6f ? q with { X = q.X - 0.72f * MathF.Pow(Math.Clamp((q.Y - 0.6f) / 0.5f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.45f), 3) } : q);
         var window = Paint.Of("#BFE8FF", "#6AB0E0");
         Piece[] kettle =
         [
             jug,
-            Cylinder(0.42f, 0.08f, Steel, 0.03f, 16).Move(0, 1.06f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.16f, 1.12f, 0),
+            // The lid is domed in the jug's own colour, its seam dark and a steel button on it: a flat steel lid was
+            // a mug's rim round the drink.
+            Torus(0.44f, 0.025f, p.Darker(0.3f), 18, 4).Move(0, 1.0f, 0), Cylinder(0.12f, 0.08f, Steel, 0.03f, 10).Move(0.1f, 1.12f, 0),
             // The handle stands well out at the back, dark, as a jug's does.
             Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.2f, 0)], 0.12f, Dark, 8),
             // A water window down each flank.
@@ -170,7 +175,12 @@ public static class Home
                 RoundBox(0.06f, 0.5f, 0.04f, 0.02f, Dark).Move(0.32f, -0.02f, 0.4f * z),
                 RoundBox(0.24f, 0.11f, 0.16f, 0.05f, "#E4E6EE").Move(0.32f, 0.16f, 0.44f * z),
                 Cylinder(0.1f, 0.08f, "#E4E6EE", 0.03f, 10).Turn(90).Move(-0.32f, -0.12f, z > 0 ? 0.38f : -0.46f),
-            }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)];
+            }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f),
+            // A red toaster is a chromed one, bright steel capping both ends and running round its foot: a red box
+            // with its knobs and toast, all red, read as a backpack with its buckles and rolled-up top.
+            .. (p.Main.R > p.Main.G + 0.3f
+                ? new[] { -1f, 1f }.Select(x => RoundBox(0.16f, 0.94f, 0.84f, 0.08f, Steel).Move(x * 0.56f, 0, 0)).Append(RoundBox(1.24f, 0.14f, 0.84f, 0.06f, Steel).Move(0, -0.4f, 0))
+                : [])];
         }, "#5AC8E8", Cube, Kitchen, Household, Breakfast).LiesOn(Vector3.UnitZ);
         // An open pot brimming with honey that wells up over its rim and runs down its sides in drips, a
         // dipper laid across it and a bee on the honey: a white cloth tied over the top read as a cake's icing,
@@ -241,17 +251,21 @@ public static class Home
             // Ground pepper fills the glass nearly to the cap, dark grey flecked with pale and black grains: a
             // solid black body under a band of clear glass, with a white letter and white studs of holes on its
             // cap, read as a black sneaker or a milk carton.
+            // A pepper shaker's cap is a bright steel dome: a flat grey screw top over the dark body read as a paint
+            // can's lid.
+            (float, float)[] cap = salt ? [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)]
+                : [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.0f), (0.4f, 1.14f), (0.3f, 1.27f), (0.14f, 1.33f), (0, 1.34f)];
             var body = SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18);
             Piece[] grains = salt ? [] : [Dots(body, 90, q => q.Y > 0.06f && q.Y < 0.8f, i => Ball(0.05f, i % 3 == 0 ? "#2A2228" : "#C8C0B4", 4).Scale(1, 0.25f, 1), 0, 5)];
             return [body.PaintBy((q, c) => q.Y >= (salt ? 0.6f : 0.84f) ? c : salt ? Color.Hex("#FFFFFF") : Color.Hex("#4E474E")), .. grains,
             // A light cap a shade darker than the white salt under it, with a dark seam, and holes all over its
             // top so that they show lying down as well as from above: a white cap holed only on its crown read
-            // as a marshmallow. The cap is a flat screw top over a body pinched at its waist, since a puffed dome
-            // over a straight body read as a chef's hat.
-            SmoothLathe(p.Lightness > 0.6f ? p.Darker(0.3f) : p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18),
+            // as a marshmallow. The salt's cap is a flat screw top over a body pinched at its waist, since a puffed
+            // dome over a straight white body read as a chef's hat.
+            SmoothLathe(salt ? p.Darker(0.3f) : Steel, cap, 18),
             Torus(0.4f, 0.04f, Dark, 18, 4).Move(0, 0.91f, 0),
             // The holes are dark on either cap.
-            Dots(SmoothLathe(p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, Dark, 4), 0, 3),
+            Dots(SmoothLathe(p, cap, 18), salt ? 14 : 18, q => q.Y > 1.02f, _ => Ball(salt ? 0.06f : 0.075f, Dark, 4), 0, 3),
             Print(0), Print(90), Print(180), Print(270)];
         },
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
@@ -289,10 +303,10 @@ public static class Home
             return [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0),
                 new Piece().With([RoundBox(1.0f, 0.24f, 0.18f, 0.08f, p).Move(0, 1.6f, 0.42f),
                     .. new[] { -0.42f, 0.42f }.Select(x => Cylinder(0.1f, 0.8f, p, 0.03f, 8).Move(x, 0.8f, 0.42f)),
-                    // A blue chair's back is padded, a cushion like the seat's between its posts: open spindles over
-                    // legs standing up read as a basket's weave under its handle. Padded, lying on its back with its legs up, it
-                    // was read once as an apron and its straps.
-                    .. tips ? [RoundBox(0.74f, 0.62f, 0.16f, 0.07f, "#FF6A8A", 2).Move(0, 1.18f, 0.4f)]
+                    // A blue chair's back is a ladder of two rails across its posts: open spindles over legs standing
+                    // up read as a basket's weave under its handle, and padded with a pink cushion like the seat's,
+                    // lying on its back with its legs up, as an apron or overalls and their straps.
+                    .. tips ? new[] { 1.0f, 1.3f }.Select(y => RoundBox(0.84f, 0.12f, 0.12f, 0.05f, p).Move(0, y, 0.42f))
                         : new[] { -0.2f, 0f, 0.2f }.Select(x => Cylinder(0.045f, 0.7f, p.Darker(0.08f), 0.02f, 6).Move(x, 0.82f, 0.42f))])
                     .Warp(q => q with { Z = q.Z + 0.35f * MathF.Max(0, q.Y - 0.8f) }),
                 RoundBox(0.98f, 0.14f, 0.82f, 0.06f, "#FF6A8A", 2).Move(0, 0.91f, -0.07f),
@@ -388,19 +402,21 @@ public static class Home
             Lathe(p, [(0, 0), (0.12f, 0), (0.24f, 0.08f), (0.24f, 0.42f), (0, 0.42f)], 14, 4, 0.08f), Ball(0.12f, "#FFF0A0", 8).Move(0, 1.12f, 0)],
             "#AAB0C0", OtherShape, Household, School).Leaning(0f, -60f).In(DragObjColor.Gray);
         // An old set on splayed legs under rabbit-ear antennas, its deep back swelling behind. The screen, in a dark
-        // bezel, glows with the colour bars of a test card and fills most of the face, one dial beside it: with a
+        // bezel, glows with a picture and fills most of the face, one dial beside it: with a
         // pale blue screen and a dial over a speaker's slots it read as a radio, and with the screen filling the
         // whole face as a tablet. One dial, not two, which made a face.
         k.Add("Television", p =>
         {
-            string[] bars = ["#FFFFFF", "#FFE02A", "#3ADCF0", "#4AD04A", "#F05AD8", "#F0383A", "#3A5AF0"];
-            // The bars printed edge to edge on the glass, so the colours stay crisp: painted on the screen's own
-            // few vertices they ran into a rainbow, and as strips standing apart they read as books on a shelf. A
-            // streak of glare slants across them, glass and not a row of bars: over a strip of black and white
-            // blocks, like keys, they read once as a xylophone.
-            Piece Bar(float x0, float y0, float x1, float y1, string c) => Flat(Outlines.Polygon(x0, y0, x1, y0, x1, y1, x0, y1), c).AsPrint();
-            var screen = new Piece().With([.. bars.Select((c, i) => Bar(-0.42f + i * 0.12f, -0.34f, -0.3f + i * 0.12f, 0.34f, c)),
-                Flat(Outlines.Polygon(-0.4f, 0.04f, -0.14f, 0.32f, -0.02f, 0.32f, -0.4f, -0.1f), "#FFFFFF").AsPrint().Move(0, 0, -0.005f)]);
+            // The screen shows a picture, a green hill under a blue sky and a yellow sun, printed edge to edge on the
+            // glass so the colours stay crisp. A test card's colour bars there read, upside down, as a radio's
+            // tuning scale; painted on the screen's own few vertices they ran into a rainbow, as strips standing
+            // apart they read as books on a shelf, and over a strip of black and white blocks, like keys, once as a
+            // xylophone. A streak of glare slants across the picture: it is glass.
+            float[] hill = [-0.42f, -0.34f, 0.42f, -0.34f, .. Enumerable.Range(0, 9).SelectMany(i => new[] { 0.42f - i * 0.105f, -0.1f + 0.14f * MathF.Sin(i / 8f * MathF.PI) })];
+            var screen = new Piece().With(Flat(Outlines.Polygon(-0.42f, -0.34f, 0.42f, -0.34f, 0.42f, 0.34f, -0.42f, 0.34f), "#5AC8FF").AsPrint(),
+                Flat(Outlines.Polygon(hill), "#4AC04A").AsPrint().Move(0, 0, -0.003f),
+                Flat(Outlines.Circle(0.1f, 0.1f, 16), "#FFE02A").AsPrint().Move(0.24f, 0.18f, -0.003f),
+                Flat(Outlines.Polygon(-0.4f, 0.04f, -0.14f, 0.32f, -0.02f, 0.32f, -0.4f, -0.1f), "#FFFFFF").AsPrint().Move(0, 0, -0.005f));
             return [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.0f, 0.74f, 0.4f, 0.2f, p.Darker(0.12f)).Move(-0.05f, 0.65f, 0.4f),
                 RoundBox(0.98f, 0.84f, 0.05f, 0.12f, Dark).Move(-0.14f, 0.65f, -0.3f), screen.Move(-0.14f, 0.65f, -0.33f),
                 // Rabbit ears from a dark knob on the lid, thick enough to show on the floor, with bright tips.
