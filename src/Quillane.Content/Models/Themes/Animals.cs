@@ -411,12 +411,16 @@ public static class Animals
             if (p.Main.R > 0.8f && p.Main.G < 0.4f)
                 return RedFrog(p);
             var legs = p.Darker(0.15f);
+            var pad = p.Lighter(0.3f);
+            Piece Toes(Vector3 at, float heading, float toe) => new Piece().With([.. new[] { -40f, 0f, 40f }.Select(a =>
+                new Piece().With(Tube([Vector3.Zero, new(0, 0, -toe)], 0.045f, legs, 4, steps: 1), Ball(0.085f, pad, 6).Move(0, 0.01f, -toe)).Turn(0, heading + a))]).Move(at.X, at.Y, at.Z);
             return [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
                 Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
                 Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
                 Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, legs, 8, t => 1 - 0.4f * t)),
-                Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, legs, 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
-                Pair(Blob(0.16f, 0.06f, 0.12f, legs, 8).Move(0.35f, 0.05f, -0.55f)),
+                // Every foot spreads long thin toes ending in big round pads, a tree frog's: broad webbed feet at
+                // the corners of a round body read, lying on its back, as a turtle's flippers.
+                Pair(Toes(new Vector3(0.7f, 0.05f, -0.1f), -25, 0.36f)), Pair(Toes(new Vector3(0.35f, 0.05f, -0.55f), -10, 0.26f)),
                 Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))];
         }, "#5AC83A", OtherShape, Animal, Nature);
         // Long ears raised in a wide V and tipped back, and a big round tail: the shape that says rabbit from
