@@ -333,7 +333,7 @@ public static class Animals
         k.Add("Sheep", p =>
         {
             // The fleece is one finely cut ellipsoid pushed out into round puffs: lumpy outline, smooth shading.
-            var body = Blob(0.58f, 0.52f, 0.56f, p, 30).Warp(q =>
+            var body = Blob(0.58f, 0.52f, 0.56f, p, p.Lightness < 0.8f ? 14 : 30).Warp(q =>
             {
                 // Few, big puffs: a cloud's outline, where fine ones left a smooth white body that with the black
                 // face read as a cow's or a panda's.
@@ -341,10 +341,12 @@ public static class Animals
                 return q * (1 + 0.26f * MathF.Sqrt(MathF.Abs(puff)));
             }).Move(0, 0.55f, 0.05f);
             var grey = p.Lightness < 0.8f;
-            // A grey fleece is curled all over in pale rings, wool as a child draws it: plain grey and lumpy,
-            // with its dark face and ears, it read as a mouse.
+            // A grey fleece is a heap of big woolly bobbles sunk into one another all over, a toy lamb's pompom
+            // coat, over a coarser body that they hide: plain grey and lumpy, with its dark face and ears, it read
+            // as a mouse, and curled over in fine pale rings, too fine to see on the board, as a grey cat. Paler
+            // bobbles standing apart were a bunch of grapes.
             if (grey)
-                body = body.PaintBy((q, c) => MathF.Abs(MathF.Sin(q.X * 11 + 1) * MathF.Sin(q.Y * 11 + 2) * MathF.Sin(q.Z * 11)) is var w && w > 0.18f && w < 0.46f ? Paint.Mix(c, Color.White, 0.6f) : c);
+                body = body.With(Dots(body.Copy(), 14, q => q.Y > 0.15f, i => Ball(0.3f + 0.03f * (i % 3), p.Lighter(0.06f), 8), -0.2f, 11));
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
             // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
             // looks up out of big white eyes between small dark ears drooping at its cheeks: broad pink-lined
@@ -356,8 +358,9 @@ public static class Animals
                     // A long dark muzzle reaching out under the eyes: a round face with big eyes in front was a cat's.
                     Blob(0.22f, 0.22f, 0.28f, "#3A3240", 12).Turn(25).Move(0, 0.88f, -0.9f), Pair(Ball(0.04f, "#6A6070", 5).Move(0.08f, 0.84f, -1.15f))]
                 : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
-            // A grey sheep lies on its flank, so its legs are long enough to stand out of the fleece there.
-            var (leg, legY) = grey ? (0.5f, -0.25f) : (0.25f, 0f);
+            // A grey sheep lies on its flank, so its legs are long enough to stand out of the fleece there, and
+            // no longer: long thin legs sticking up out of its bobbly fleece were the stalks of a bunch of grapes.
+            var (leg, legY) = grey ? (0.36f, -0.18f) : (0.25f, 0f);
             // A grey sheep's head is bigger and stands further out of the fleece under a smaller topknot, so its
             // dark face shows beside the wool on whichever flank it lies: hidden, the fleece alone read as a grey
             // rock or a storm cloud.
@@ -365,7 +368,7 @@ public static class Animals
             // No curled horns: on the grey fleece they read as a snail's shell.
             return [body, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
                 Ball(knot, p, 10).Move(0, 1.26f, -0.36f - reach), .. face.Select(part => part.Move(0, 0, -faceOut)),
-                Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
+                Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
             // white read as a cow's blotches.
         }, "#F4F0EA", OtherShape, Animal, Farm).LiesOn(-Vector3.UnitY);
@@ -411,12 +414,16 @@ public static class Animals
             if (p.Main.R > 0.8f && p.Main.G < 0.4f)
                 return RedFrog(p);
             var legs = p.Darker(0.15f);
+            var pad = p.Lighter(0.3f);
+            Piece Toes(Vector3 at, float heading, float toe) => new Piece().With([.. new[] { -40f, 0f, 40f }.Select(a =>
+                new Piece().With(Tube([Vector3.Zero, new(0, 0, -toe)], 0.045f, legs, 4, steps: 1), Ball(0.085f, pad, 6).Move(0, 0.01f, -toe)).Turn(0, heading + a))]).Move(at.X, at.Y, at.Z);
             return [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
                 Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
                 Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
                 Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, legs, 8, t => 1 - 0.4f * t)),
-                Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, legs, 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
-                Pair(Blob(0.16f, 0.06f, 0.12f, legs, 8).Move(0.35f, 0.05f, -0.55f)),
+                // Every foot spreads long thin toes ending in big round pads, a tree frog's: broad webbed feet at
+                // the corners of a round body read, lying on its back, as a turtle's flippers.
+                Pair(Toes(new Vector3(0.7f, 0.05f, -0.1f), -25, 0.36f)), Pair(Toes(new Vector3(0.35f, 0.05f, -0.55f), -10, 0.26f)),
                 Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))];
         }, "#5AC83A", OtherShape, Animal, Nature);
         // Long ears raised in a wide V and tipped back, and a big round tail: the shape that says rabbit from
@@ -552,15 +559,17 @@ public static class Animals
             // penguin's does: pale blue all over with an orange beak was a bluebird, and so was a greyed mid blue.
             var blue = p.Lightness > 0.6f;
             var back = blue ? Paint.Of("#3282E4", "#1A4CA8") : p;
-            // A blue one wears a striped red scarf, its two ends hanging down its back: from behind, a bright blue
-            // back with flippers was still any blue bird, and a scarf is what a toy penguin wears on the ice.
+            // A penguin wears a striped scarf, its two ends hanging down its back, red and white on a dark one and
+            // navy and white on a blue one: from behind, a bright blue back with flippers was still any blue bird,
+            // a dark one lying face down a whale, and with a narrow neck under a round head a bumblebee; a dark one
+            // in a green and white scarf was a clownfish, and a blue one in a red scarf a parrot. A scarf is what
+            // a toy penguin wears on the ice.
             Color Stripes(Vector3 q, Color c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 7 + q.Y * 18) > 0.35f ? Color.Hex("#FFFFFF") : c;
-            var red = Paint.Of("#FF3A3A", "#C81E2A");
-            Piece[] scarf = blue
-                ? [Torus(0.53f, 0.1f, red, 20, 6).Scale(1, 1, 1.12f).Move(0, 0.98f, -0.03f).PaintBy(Stripes),
-                    Tube([new(0.14f, 0.96f, 0.56f), new(0.2f, 0.76f, 0.64f), new(0.26f, 0.52f, 0.66f)], 0.085f, red, 6).PaintBy((q, c) => MathF.Sin(q.Y * 26) > 0.3f ? Color.Hex("#FFFFFF") : c),
-                    Tube([new(-0.06f, 0.96f, 0.57f), new(-0.04f, 0.8f, 0.64f), new(0, 0.62f, 0.67f)], 0.085f, red, 6).PaintBy((q, c) => MathF.Sin(q.Y * 26) > 0.3f ? Color.Hex("#FFFFFF") : c)]
-                : [];
+            var wool = blue ? Paint.Of("#2A3A78", "#141E48") : Paint.Of("#FF3A3A", "#C81E2A");
+            Piece[] scarf =
+                [Torus(0.53f, 0.1f, wool, 20, 6).Scale(1, 1, 1.12f).Move(0, 0.98f, -0.03f).PaintBy(Stripes),
+                    Tube([new(0.14f, 0.96f, 0.56f), new(0.2f, 0.76f, 0.64f), new(0.26f, 0.52f, 0.66f)], 0.085f, wool, 6).PaintBy((q, c) => MathF.Sin(q.Y * 26) > 0.3f ? Color.Hex("#FFFFFF") : c),
+                    Tube([new(-0.06f, 0.96f, 0.57f), new(-0.04f, 0.8f, 0.64f), new(0, 0.62f, 0.67f)], 0.085f, wool, 6).PaintBy((q, c) => MathF.Sin(q.Y * 26) > 0.3f ? Color.Hex("#FFFFFF") : c)];
             return [.. scarf, SmoothLathe(back, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
                 // The white front wraps well round the sides, bright patches sit behind the eyes, and the beak and
                 // feet are big: from behind or above it still reads as a penguin, not a dark ball.

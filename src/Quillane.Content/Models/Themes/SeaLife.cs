@@ -118,12 +118,14 @@ public static class SeaLife
             Tube([new(0.56f, 0.12f, 0), new(0.76f, 0.26f, 0), new(0.86f, 0.5f, 0)], 0.26f, p, 10, t => 1 - 0.45f * t),
             Puffy(Outlines.Heart(28), 0.12f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.54f).Turn(0, 0, -25).Move(1.0f, 0.86f, 0),
             Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f),
-            // The spout rises thick and bends over into three jets of sea blue, a drop at each end, the fountain
-            // that no fish has: a straight spout capped with drops was a bone, or a bird's legs, and white jets
-            // falling all ways hung round a belly-up whale as a jellyfish's tentacles.
+            // The spout rises thick and bursts into a spray of loose round drops falling five ways, the fountain
+            // that no fish has: a straight spout capped with drops was a bone, or a bird's legs, white jets falling
+            // all ways hung round a belly-up whale as a jellyfish's tentacles, and three thick sea-blue jets curling
+            // over to knobbed tips, hanging beside a pink one, were an octopus's arms. Drops apart are water.
             Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.05f + 0.1f * head, 0)], 0.1f + 0.06f * head, "#8CD2FF", 5),
-            .. new[] { 0f, 120f, 240f }.SelectMany(a => new[] { Tube([new(0, 1.0f, 0), new(0.2f, 1.14f, 0), new(0.4f, 1.1f, 0), new(0.52f, 0.96f, 0)], 0.085f + 0.04f * head, "#A8DEFF", 5, t => 1 - 0.35f * t),
-                Ball(0.11f + 0.04f * head, "#A8DEFF", 6).Move(0.54f, 0.9f, 0) }.Select(spray => spray.Move(0, 0.1f * head, 0).Turn(0, a).Move(-0.3f, 0, 0))),
+            Ball(0.12f, "#A8DEFF", 6).Move(-0.3f, 1.2f + 0.1f * head, 0),
+            .. new[] { 0f, 72f, 144f, 216f, 288f }.SelectMany(a => new[] { (0.16f, 1.2f, 0.1f), (0.32f, 1.22f, 0.085f), (0.45f, 1.1f, 0.075f), (0.52f, 0.94f, 0.065f) }
+                .Select(d => Ball(d.Item3, "#A8DEFF", 6).Move(d.Item1, d.Item2 + 0.1f * head, 0).Turn(0, a + 18).Move(-0.3f, 0, 0))),
             // A long pale mouth line from the snout back under the eye on each side, the smile that makes a whale
             // of a blue body where a small one at the snout left a bird or a fish.
             .. new[] { 1f, -1f }.Select(z => Tube([new(-0.87f, -0.07f, 0.1f * z), new(-0.75f, -0.1f, 0.33f * z), new(-0.55f, -0.1f, 0.48f * z), new(-0.33f, 0.01f, 0.57f * z)], 0.055f, "#F4F8FF", 5)),
@@ -131,8 +133,20 @@ public static class SeaLife
         }, "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
         k.Add("Jellyfish", p =>
         {
-            var bell = SmoothLathe(p, [(0, 0.5f), (0.72f, 0.5f), (0.72f, 0.62f), (0.6f, 1.0f), (0.3f, 1.2f), (0, 1.24f)], 20)
+            var bell = SmoothLathe(p, [(0, 0.5f), (0.72f, 0.5f), (0.72f, 0.62f), (0.6f, 1.0f), (0.3f, 1.2f), (0, 1.24f)], p.Main.B > p.Main.R ? 16 : 20)
                 .Warp(q => q.Y < 0.6f ? q with { Y = q.Y + 0.06f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) } : q);
+            // A blue one trails thin tentacles wound in waves, in a deeper shade of its bell, and shows
+            // the four violet rings of a moon jelly through the top of its bell, which nothing else has: six pale
+            // strands standing straight out of a bell lying on its side read as a hedgehog's spines, and as an
+            // octopus's arms.
+            if (p.Main.B > p.Main.R)
+            {
+                var wavy = Tube([.. Enumerable.Range(0, 10).Select(i => new Vector3(0.36f + 0.1f * MathF.Sin(i * 0.95f) - 0.013f * i, 0.5f - 0.1f * i, 0))], 0.035f, p.Darker(0.18f), 4, t => 1 - 0.4f * t, 1);
+                var ring = Paint.Of("#C88AF0", "#8A4AC8");
+                return [bell, wavy.Around(5), Tube([new(0.1f, 0.5f, 0), new(0.02f, 0.15f, 0), new(0.1f, -0.15f, 0), new(0.04f, -0.4f, 0)], 0.07f, p.Darker(0.1f), 4, steps: 1).Around(3, 30),
+                    .. new[] { 45f, 135f, 225f, 315f }.Select(a => Torus(0.12f, 0.04f, ring, 7, 3).Turn(0, 0, -14).Move(0.24f, 1.17f, 0).Turn(0, a)),
+                    Parts.Eyes(0.08f, 0.32f, 0.82f, -0.62f), Parts.Smile(0.16f, 0.68f, -0.66f)];
+            }
             var strand = Tube([new(0.35f, 0.5f, 0), new(0.45f, 0.2f, 0), new(0.3f, -0.1f, 0), new(0.42f, -0.4f, 0)], 0.05f, p.Lighter(0.3f), 5);
             return [bell, strand.Around(6), Tube([new(0.1f, 0.5f, 0), new(0.05f, 0.1f, 0), new(0.12f, -0.25f, 0)], 0.09f, p.Lighter(0.45f), 6).Around(3, 30),
                 Parts.Eyes(0.08f, 0.32f, 0.82f, -0.62f), Parts.Smile(0.16f, 0.68f, -0.66f)];
