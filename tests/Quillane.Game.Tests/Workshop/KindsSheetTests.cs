@@ -54,13 +54,13 @@ public sealed class KindsSheetTests
         // off only when the whole name is not already the kind's ("watermelon slice").
         string[] described = ["1 Truck Truck", "2 Lion Lion", "3 BlueTeddy Teddy", "4 Kiwi Kiwi", "5 MelonSlice MelonSlice", "6 BowlingBall BowlingBall",
             "7 RedBlock Block", "8 SilverTrophy Trophy", "9 Lion Lion", "10 OrangeTomato Tomato", "11 YellowPlum Plum", "12 PinkBerry Blueberry",
-            "13 Blueberry Blueberry", "14 ChocoShake Milkshake"];
+            "13 Blueberry Blueberry", "14 ChocoShake Milkshake", "15 Kiwi Kiwi", "16 OrangeTomato Tomato", "17 Fig Fig"];
         var (describedShare, _, describedMissed) = RestSheets.Score(described, ["1 white delivery truck", "2 sea lion", "3 blue gummy bear", "4 kiwi slice",
             "5 watermelon slice", "6 bowling ball and pin", "7 letter block A", "8 white mug", "9 lion plush", "10 orange tomatoes on vine", "11 lemons on branch",
-            "12 pink raspberries", "13 raspberries", "14 chocolate milkshake cup"]);
-        Assert.Equal(9 / 14.0, describedShare, 6);
+            "12 pink raspberries", "13 raspberries", "14 chocolate milkshake cup", "15 kiwi fruit", "16 cherry tomato vine", "17 dragon fruit"]);
+        Assert.Equal(11 / 17.0, describedShare, 6);
         Assert.Equal(["2 Lion: \"sea lion\"", "3 BlueTeddy: \"blue gummy bear\"", "8 SilverTrophy: \"white mug\"", "11 YellowPlum: \"lemons on branch\"",
-            "13 Blueberry: \"raspberries\""], describedMissed);
+            "13 Blueberry: \"raspberries\"", "17 Fig: \"dragon fruit\""], describedMissed);
 
         // Wrong in two of its three pictures.
         var (_, twiceNow, _) = RestSheets.Score(key, answers.Select(a => a == "2 Dog" ? "2 lamb" : a));

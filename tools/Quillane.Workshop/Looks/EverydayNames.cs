@@ -21,8 +21,8 @@ internal static class EverydayNames
     /// <summary>Words that say a thing is a toy, which a reader may put in front of any name ("toy truck").</summary>
     public static readonly string[] ToyWords = ["toy"];
 
-    /// <summary>Words after a name that say which part or form of the thing a reader sees ("kiwi slice", "tulip bud").</summary>
-    public static readonly string[] PartWords = ["slice", "slices", "half", "halves", "bud", "toy", "figurine", "plush", "piece", "wedge"];
+    /// <summary>Words after a name that say which part or form of the thing a reader sees ("kiwi slice", "tulip bud", "kiwi fruit", "tomato vine").</summary>
+    public static readonly string[] PartWords = ["slice", "slices", "half", "halves", "bud", "toy", "figurine", "plush", "piece", "wedge", "fruit", "vine"];
 
     /// <summary>
     /// Names whose last word alone names something else, so that a reader who writes them has not named that
