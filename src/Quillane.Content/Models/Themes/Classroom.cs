@@ -212,7 +212,7 @@ public static class Classroom
         k.Again("PinkBackpack", "Backpack", "#FF8AC0");
         k.Again("BlueRuler", "Ruler", "#3A8AF0");
         k.Again("YellowScissors", "Scissors", "#FFD21E");
-        k.Again("PinkGlobe", "Globe", "#FF8AC0").LiesOn(Vector3.UnitZ);
+        k.Again("PinkGlobe", "Globe", "#FF8AC0").LiesOn(-Vector3.UnitZ);
         k.Again("RedPaintbrush", "Paintbrush", "#E8383A");
         k.Again("BlueGuitar", "Guitar", "#3A7AE8");
         k.Again("SilverTrumpet", "Trumpet", "#D0D4E0");

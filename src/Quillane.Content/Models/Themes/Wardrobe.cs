@@ -65,7 +65,9 @@ public static class Wardrobe
     /// </summary>
     private static Piece[] Wellington(Paint p)
     {
-        var sole = Paint.Of("#8A5A26", "#5A3614");
+        // The sole is pale rubber: brown, its heel block and the lugs standing out under it were an armchair's
+        // wooden legs and frame beneath the red seat of the foot and the back of the leg.
+        var sole = Paint.Of("#F0E8DA", "#A89C8A");
         var cap = p.Darker(0.22f);
         // The leg and the foot are each a rounded slab cut to their outline, the foot's top running into the leg.
         var leg = Puffy(Outlines.Polygon(0.46f, 0.26f, 0.5f, 0.7f, 0.47f, 1.3f, 0.52f, 1.7f, 0.57f, 1.98f, -0.55f, 1.98f, -0.5f, 1.7f, -0.45f, 1.15f, -0.47f, 0.26f), 0.86f, p, 0.12f, 40, 4, 3);
@@ -230,10 +232,38 @@ public static class Wardrobe
             // The skirt is plain, with no pleat lines: lying end on, its lines fanning out to the hem were a broom's
             // or a feather duster's bristles.
             var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.05f, 40, 3, 3);
+            // A yellow skirt has two ruffled flounces laid over it, each standing proud of the one below and edged
+            // in soft waves, so the skirt is tiered cloth across its width: a smooth yellow flare, lying along the
+            // picture, was a megaphone's, a horn's or a party horn's bell. On a pink skirt the tiers were a boot's
+            // ribbed leg, so a pink one keeps a smooth skirt under a white lace frill round its hem, waved as lace
+            // is, which no horn's bell has.
+            var yellow = p.Main.B < 0.4f;
+            float Across(float y)
+            {
+                for (var i = 1; i < flare.Length; i++)
+                    if (y >= flare[i].Y)
+                        return flare[i].X + (flare[i - 1].X - flare[i].X) * (y - flare[i].Y) / (flare[i - 1].Y - flare[i].Y);
+                return flare[^1].X;
+            }
+            Piece Flounce(float from, float to, float thick)
+            {
+                var side = Enumerable.Range(0, 5).Select(i => i / 4f).Select(f => new Vector2(Across(from + (to - from) * f) * (1 + 0.12f * f * f), from + (to - from) * f)).ToArray();
+                var edge = Enumerable.Range(1, 24).Select(i => 1 - 2 * i / 25f)
+                    .Select(t => new Vector2(t * side[^1].X, to - 0.08f * MathF.Abs(MathF.Sin(t * 2 * MathF.PI))));
+                return Puffy([.. side, .. edge, .. side.Reverse().Select(v => v with { X = -v.X })], thick, p, 0.05f, 64, 3, 2);
+            }
+            Piece Frill()
+            {
+                var top = Enumerable.Range(0, 13).Select(i => 0.9f - 1.8f * i / 12).Select(x => new Vector2(x, -0.94f - 0.1f * (1 - x * x / (0.9f * 0.9f))));
+                var edge = Enumerable.Range(0, 25).Select(i => -1.0f + 2.0f * i / 24)
+                    .Select(x => new Vector2(x, -1.16f - 0.1f * (1 - MathF.Min(1, x * x / (0.9f * 0.9f))) - 0.08f * MathF.Abs(MathF.Sin(x * 3 * MathF.PI))));
+                return Puffy([.. edge, .. top], 0.3f, Trim, 0.2f, 64, 2, 1);
+            }
+            Piece[] flounces = yellow ? [Flounce(0.3f, -0.2f, 0.32f), Flounce(-0.2f, -0.64f, 0.28f)] : [Frill()];
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { bodice, body, sash }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            return [.. new[] { bodice, body, sash }.Concat(flounces).Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
