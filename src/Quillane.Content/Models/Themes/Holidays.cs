@@ -274,6 +274,7 @@ public static class Holidays
             Tube([new(0.35f, 0.45f, 0), new(0.62f, 0.3f, -0.12f)], 0.08f, Paint.Of("#F0F4FA", "#9AA4B8"), 6).Mirrored(), Ball(0.1f, p, 6).Move(0.64f, 0.3f, -0.12f).Mirrored()], "#7AE04A", OtherShape, Space, Toy);
         k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
         k.Again("PinkSnowman", "Snowman", "#FFB0D0");
+        // A blue hat, flattened as the model makes it, lies on its flank and shows its profile.
         k.Again("BlueSantaHat", "SantaHat", "#3A7AE8").LiesOn(Vector3.UnitZ);
         k.Again("WhiteGingerbread", "Gingerbread", "#F8F4EC");
         k.Again("GreenCandyCane", "CandyCane", "#3AB04A");
