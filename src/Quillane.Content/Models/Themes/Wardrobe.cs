@@ -65,9 +65,10 @@ public static class Wardrobe
     /// </summary>
     private static Piece[] Wellington(Paint p)
     {
-        // The sole is pale rubber: brown, its heel block and the lugs standing out under it were an armchair's
-        // wooden legs and frame beneath the red seat of the foot and the back of the leg.
-        var sole = Paint.Of("#F0E8DA", "#A89C8A");
+        // The sole is rubber in a deep shade of the boot's own colour, the boot all of one piece: brown, its heel
+        // block and the lugs standing out under it were an armchair's wooden legs and frame beneath the red seat
+        // of the foot and the back of the leg, and pale, the treaded sole along the foot was an ice skate's blade.
+        var sole = p.Darker(0.5f);
         var cap = p.Darker(0.22f);
         // The leg and the foot are each a rounded slab cut to their outline, the foot's top running into the leg.
         var leg = Puffy(Outlines.Polygon(0.46f, 0.26f, 0.5f, 0.7f, 0.47f, 1.3f, 0.52f, 1.7f, 0.57f, 1.98f, -0.55f, 1.98f, -0.5f, 1.7f, -0.45f, 1.15f, -0.47f, 0.26f), 0.86f, p, 0.12f, 40, 4, 3);
