@@ -100,9 +100,11 @@ public static class Classroom
             // A stout gold half ring from pole to pole, on a short stem over a foot broader than the ball: a ball
             // held up on its stand is a globe, where a pink ball in a ring round it read as a planet, and one
             // on a long stem over a small foot as a rattle. Lying on its back, the ball, the stem and the foot
-            // show side by side.
+            // show side by side. A pink globe's foot is only a little wider than the ball, so a pink one dropped on
+            // the board tips over onto its side and shows its stand: stood on a broad foot and seen from above, the
+            // gridded ball in front of the disc read as a ball of yarn.
             return [earth, Tube(arc, 0.075f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.11f, 0.45f, "#FFC21E", 0.03f, 8).Move(0, -0.35f, 0),
-                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.8f, 0.2f, "#A86A38", 0.07f, pink ? 14 : 20).Move(0, -0.62f, 0)];
+                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(pink ? 0.55f : 0.8f, 0.2f, "#A86A38", 0.07f, pink ? 14 : 20).Move(0, -0.62f, 0)];
         }, "#3A8AF0", OtherShape, School);
         k.Add("Paintbrush", p => [new Piece().With(Cylinder(0.11f, 1.2f, p, 0.05f, 10), Cylinder(0.14f, 0.35f, Steel, 0.04f, 12).Move(0, 1.15f, 0),
             SmoothLathe("#8A5A30", [(0, 1.45f), (0.15f, 1.47f), (0.18f, 1.7f), (0.05f, 1.98f), (0, 2.0f)], 10).PaintBy((q, c) => q.Y > 1.72f ? Color.Hex("#E8283A") : c),
@@ -212,7 +214,9 @@ public static class Classroom
         k.Again("PinkBackpack", "Backpack", "#FF8AC0");
         k.Again("BlueRuler", "Ruler", "#3A8AF0");
         k.Again("YellowScissors", "Scissors", "#FFD21E");
-        k.Again("PinkGlobe", "Globe", "#FF8AC0").LiesOn(Vector3.UnitZ);
+        // A pink globe lies on its front: on its back, the board showed it mostly foot up, where a ball hanging
+        // under its stand read as a planet.
+        k.Again("PinkGlobe", "Globe", "#FF8AC0").LiesOn(-Vector3.UnitZ);
         k.Again("RedPaintbrush", "Paintbrush", "#E8383A");
         k.Again("BlueGuitar", "Guitar", "#3A7AE8");
         k.Again("SilverTrumpet", "Trumpet", "#D0D4E0");

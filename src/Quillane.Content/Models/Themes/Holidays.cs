@@ -105,11 +105,17 @@ public static class Holidays
             // A blue one wears a sprig of holly on its brim, two leaves and red berries: plain blue, its drooping tip
             // over the white brim read as a breaking wave, with white stars on it a nightcap, and spotted with white
             // dots a seashell or a fish.
-            var sprig = p.Main.B > p.Main.R + 0.2f
+            var blue = p.Main.B > p.Main.R + 0.2f;
+            var sprig = blue
                 ? new Piece().With([.. new[] { -1f, 1f }.Select(x => Parts.Petal(0.56f, 0.28f, 0.07f, Holly, 0.8f, 6).Turn(-12, x * 75 + 180).Move(x * 0.06f, 0.5f, -0.62f)),
                     .. new[] { (-0.1f, 0.02f), (0.1f, 0.02f), (0, -0.14f) }.Select(b => Ball(0.1f, Paint.Of("#FF3A3A", "#B01820"), 8).Move(b.Item1, 0.56f, -0.62f + b.Item2))])
                 : new Piece();
-            return [cap, sprig, Fluffy(Torus(0.6f, 0.27f, Snow, 22, 9)).Move(0, 0.15f, 0), Fluffy(Ball(0.3f, Snow, 12)).Move(1.42f, 0.5f, 0)];
+            Piece[] hat = [cap, sprig, Fluffy(Torus(0.6f, 0.27f, Snow, 22, 9)).Move(0, 0.15f, 0), Fluffy(Ball(0.3f, Snow, 12)).Move(1.42f, 0.5f, 0)];
+            // A blue one is soft and lies flattened on its flank, so the board sees the hat's profile, the brim
+            // under the cap bending over to its pompom: stood on its brim and seen from above, the dome with its
+            // tip drooping to one side over the fur ring read as a teapot's spout or a sock's foot, and tipped
+            // over on a round brim it lay half on the rim, showing its open crown as a saucer's.
+            return blue ? [.. hat.Select(piece => piece.Scale(1, 1, 0.4f))] : hat;
         }, "#E8283A", OtherShape, Christmas, Xmas, Clothes)
             // Stood on its brim, so the board sees the fur ring round the hat with the tip drooping over it to the
             // pompom. Lying on its tip, it showed the camera its open crown inside a white ring.
@@ -268,7 +274,8 @@ public static class Holidays
             Tube([new(0.35f, 0.45f, 0), new(0.62f, 0.3f, -0.12f)], 0.08f, Paint.Of("#F0F4FA", "#9AA4B8"), 6).Mirrored(), Ball(0.1f, p, 6).Move(0.64f, 0.3f, -0.12f).Mirrored()], "#7AE04A", OtherShape, Space, Toy);
         k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
         k.Again("PinkSnowman", "Snowman", "#FFB0D0");
-        k.Again("BlueSantaHat", "SantaHat", "#3A7AE8");
+        // A blue hat, flattened as the model makes it, lies on its flank and shows its profile.
+        k.Again("BlueSantaHat", "SantaHat", "#3A7AE8").LiesOn(Vector3.UnitZ);
         k.Again("WhiteGingerbread", "Gingerbread", "#F8F4EC");
         k.Again("GreenCandyCane", "CandyCane", "#3AB04A");
         // Silver shaded deep towards the mouth, so the pair shines as metal and is no white sack.

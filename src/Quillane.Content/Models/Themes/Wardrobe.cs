@@ -26,46 +26,19 @@ public static class Wardrobe
     })];
 
     /// <summary>
-    /// One rain boot, toe towards -z: the leg well over twice the foot's height and flared at its rim, the
-    /// instep sloping down to a round toe, on a chunky brown sole and heel (white soles turned up read as the foam
-    /// on two beer mugs, and a grey one made a pair toy guns).
-    /// </summary>
-    private static Piece RainBoot(Paint p)
-    {
-        // A yellow boot's leg is wide and flares at the rim, with a pull tab at the back, on a chunky brown sole
-        // with a tread: a narrow leg over a grey sole made the pair toy guns or a hair dryer.
-        var sole = Paint.Of("#8A5A26", "#5A3614");
-        const float w = 1.18f;
-        const float top = 2.05f, footHigh = 0.62f, footLong = 1.5f, squash = 0.35f;
-        var boot = new Piece().With(
-        SmoothLathe(p, [(0, 0.2f), (0.4f * w, 0.2f), (0.38f * w, 0.9f), (0.41f * w, top - 0.55f), (0.44f * w, top - 0.2f), (0.47f * w, top), (0, top)], 12, steps: 1).Move(0, 0, 0.12f),
-        // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
-        // the leg was a hair dryer's handle.
-        new Piece().With(RoundBox(0.82f, footHigh, footLong, 0.28f, p, 3).Move(0, 0.19f + footHigh / 2, 0.25f - footLong / 2),
-                Ball(0.41f, p, 10).Scale(1, 0.72f, 1).Move(0, 0.5f, 0.48f - footLong))
-            .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - squash * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
-        // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and a
-        // heel block standing lower under the leg, both brown: in black they vanished on the dark floor.
-        Puffy(SoleOutline(0.92f), 0.16f, sole, 0.2f, 20, 1, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f),
-        RoundBox(0.8f, 0.34f, 0.62f, 0.08f, sole, 2).Move(0, 0.17f, 0.16f),
-        // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a Christmas
-        // stocking).
-        Torus(0.47f * w, 0.07f, p.Darker(0.3f), 12, 4).Move(0, top, 0.12f), Cylinder(0.43f * w, 0.04f, p.Darker(0.45f), 0.01f, 12).Move(0, top - 0.03f, 0.12f));
-        return boot.PaintBy((q, c) => q.Y < 0.2f && MathF.Sin(q.Z * 26) > 0.5f ? Paint.Mix(c, Color.Black, 0.45f) : c)
-            .With(RoundBox(0.26f, 0.36f, 0.08f, 0.04f, p.Darker(0.3f), 2).Move(0, top + 0.05f, 0.12f + 0.5f * w));
-    }
-
-    /// <summary>
-    /// A single red wellington drawn from its profile, toe towards -x and its flank facing -z: a tall leg flaring
+    /// A single wellington drawn from its profile, toe towards -x and its flank facing -z: a tall leg flaring
     /// to an open top, the instep sloping down from the ankle to a long, low, round toe under a darker toe cap,
-    /// on a thick brown sole with a heel block under the leg, the arch cut away between them and the tread
-    /// standing out beneath. Drawn otherwise a red boot read no better: on a narrow leg over a white sole as a
+    /// on a thick sole in a deep shade of its colour with a heel block under the leg, the arch cut away between
+    /// them and the tread standing out beneath. Drawn otherwise a red boot read no better: on a narrow leg over a white sole as a
     /// horn or a horseshoe magnet, as a pair as horns or a horseshoe magnet, and turned from a round leg over a
     /// box of a foot, lying on its flank, as a hair dryer, an armchair, a sock or a bent pipe.
     /// </summary>
     private static Piece[] Wellington(Paint p)
     {
-        var sole = Paint.Of("#8A5A26", "#5A3614");
+        // The sole is rubber in a deep shade of the boot's own colour, the boot all of one piece: brown, its heel
+        // block and the lugs standing out under it were an armchair's wooden legs and frame beneath the red seat
+        // of the foot and the back of the leg, and pale, the treaded sole along the foot was an ice skate's blade.
+        var sole = p.Darker(0.5f);
         var cap = p.Darker(0.22f);
         // The leg and the foot are each a rounded slab cut to their outline, the foot's top running into the leg.
         var leg = Puffy(Outlines.Polygon(0.46f, 0.26f, 0.5f, 0.7f, 0.47f, 1.3f, 0.52f, 1.7f, 0.57f, 1.98f, -0.55f, 1.98f, -0.5f, 1.7f, -0.45f, 1.15f, -0.47f, 0.26f), 0.86f, p, 0.12f, 40, 4, 3);
@@ -142,15 +115,13 @@ public static class Wardrobe
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
-        // A pair of tall boots side by side in profile, the far one a step ahead, as a pair of rain boots is
-        // drawn: a single boot on its side, a leg and a foot at right angles, read as a hair dryer again and
-        // again, however its sole, heel and toe were drawn. Standing, a pair read as binoculars from above; on
-        // its side it shows two legs and two toes.
-        // A pair lies apart, the far boot leaning forward a long step ahead of the near one, so each shows its own
-        // leg and foot: two legs side by side read as binoculars or beer mugs, however their feet were drawn, and
-        // splayed in a V from touching feet as trousers or socks. A yellow pair lies on its other flank, since on
-        // the red pair's its turned-up soles read as a trumpet or roller skates.
-        k.Add("RainBoot", p => Sideways(-80, [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)]), "#FFD21E", OtherShape, Clothes).LiesOn(-Vector3.UnitZ);
+        // A yellow rain boot is the red one's single wellington drawn from its profile, lying on its flank, its
+        // sole in a deep shade of its yellow. Drawn as a pair of round legs over box feet on a brown sole, lying
+        // apart with the far boot a step ahead, it read as pipe elbows, a brass horn, a megaphone or a hammer;
+        // a single such boot as a hair dryer; two legs side by side as binoculars or beer mugs, splayed in a V
+        // as trousers or socks; two wellingtons side by side in profile as an armchair or a sofa; and one on a
+        // pale sole as an ice skate.
+        k.Add("RainBoot", Wellington, "#FFD21E", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
@@ -230,10 +201,38 @@ public static class Wardrobe
             // The skirt is plain, with no pleat lines: lying end on, its lines fanning out to the hem were a broom's
             // or a feather duster's bristles.
             var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.05f, 40, 3, 3);
+            // A yellow skirt has two ruffled flounces laid over it, each standing proud of the one below and edged
+            // in soft waves, so the skirt is tiered cloth across its width: a smooth yellow flare, lying along the
+            // picture, was a megaphone's, a horn's or a party horn's bell. On a pink skirt the tiers were a boot's
+            // ribbed leg, so a pink one keeps a smooth skirt under a white lace frill round its hem, waved as lace
+            // is, which no horn's bell has.
+            var yellow = p.Main.B < 0.4f;
+            float Across(float y)
+            {
+                for (var i = 1; i < flare.Length; i++)
+                    if (y >= flare[i].Y)
+                        return flare[i].X + (flare[i - 1].X - flare[i].X) * (y - flare[i].Y) / (flare[i - 1].Y - flare[i].Y);
+                return flare[^1].X;
+            }
+            Piece Flounce(float from, float to, float thick)
+            {
+                var side = Enumerable.Range(0, 5).Select(i => i / 4f).Select(f => new Vector2(Across(from + (to - from) * f) * (1 + 0.12f * f * f), from + (to - from) * f)).ToArray();
+                var edge = Enumerable.Range(1, 24).Select(i => 1 - 2 * i / 25f)
+                    .Select(t => new Vector2(t * side[^1].X, to - 0.08f * MathF.Abs(MathF.Sin(t * 2 * MathF.PI))));
+                return Puffy([.. side, .. edge, .. side.Reverse().Select(v => v with { X = -v.X })], thick, p, 0.05f, 64, 3, 2);
+            }
+            Piece Frill()
+            {
+                var top = Enumerable.Range(0, 13).Select(i => 0.9f - 1.8f * i / 12).Select(x => new Vector2(x, -0.94f - 0.1f * (1 - x * x / (0.9f * 0.9f))));
+                var edge = Enumerable.Range(0, 25).Select(i => -1.0f + 2.0f * i / 24)
+                    .Select(x => new Vector2(x, -1.16f - 0.1f * (1 - MathF.Min(1, x * x / (0.9f * 0.9f))) - 0.08f * MathF.Abs(MathF.Sin(x * 3 * MathF.PI))));
+                return Puffy([.. edge, .. top], 0.3f, Trim, 0.2f, 64, 2, 1);
+            }
+            Piece[] flounces = yellow ? [Flounce(0.3f, -0.2f, 0.32f), Flounce(-0.2f, -0.64f, 0.28f)] : [Frill()];
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { bodice, body, sash }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            return [.. new[] { bodice, body, sash }.Concat(flounces).Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
