@@ -176,6 +176,13 @@ public static class Sweets
         static Vector2[] Line(params float[] xy) => [.. Outlines.Polygon(xy).Select(v => v with { X = -v.X })];
         Vector2[][] Milk = [Line(0, 0, 0, 0.36f, 0.1f, 0.16f, 0.2f, 0.36f, 0.2f, 0), Line(0.31f, 0, 0.31f, 0.36f), Line(0.43f, 0.36f, 0.43f, 0, 0.58f, 0),
             Line(0.68f, 0, 0.68f, 0.36f), Line(0.84f, 0.36f, 0.7f, 0.17f, 0.84f, 0)];
+        // J, U, I, C and E as strokes 0.18 high and 0.64 across, centred.
+        Vector2[][] Juice = [.. new[]
+        {
+            [0.11f, 0.18f, 0.11f, 0.03f, 0.08f, 0, 0.03f, 0, 0, 0.04f], [0.15f, 0.18f, 0.15f, 0.03f, 0.18f, 0, 0.23f, 0, 0.26f, 0.03f, 0.26f, 0.18f],
+            [0.32f, 0, 0.32f, 0.18f], [0.49f, 0.15f, 0.46f, 0.18f, 0.41f, 0.18f, 0.38f, 0.14f, 0.38f, 0.04f, 0.41f, 0, 0.46f, 0, 0.49f, 0.03f],
+            [0.64f, 0.18f, 0.53f, 0.18f, 0.53f, 0, 0.64f, 0], new[] { 0.53f, 0.09f, 0.61f, 0.09f },
+        }.Select(xy => Line([.. xy.Select((v, i) => i % 2 == 0 ? v - 0.32f : v)]))];
         // Open at the top under a thick rim: a closed top under a loop of a handle read as a padlock, and a
         // plain disc as a saucepan.
         k.Add("Mug", p =>
@@ -268,10 +275,13 @@ public static class Sweets
             // orange juice is drawn; an apple alone, big, on its stalk with a leaf, since an apple and a slice side
             // by side on a green box read as a camera's lenses.
             Piece Print(float z, float turn) => new Piece().With(apple
-                ? [Flat(Outlines.Circle(0.3f, 0.28f, 18).Select(v => v with { Y = v.Y - 0.06f * MathF.Exp(-v.X * v.X * 40) * MathF.Sign(v.Y) * (v.Y > 0 ? 1 : 0) }).ToArray(), fruit).Move(0, 0.52f, -0.012f),
+                ? [new Piece().With(Flat(Outlines.Circle(0.3f, 0.28f, 18).Select(v => v with { Y = v.Y - 0.06f * MathF.Exp(-v.X * v.X * 40) * MathF.Sign(v.Y) * (v.Y > 0 ? 1 : 0) }).ToArray(), fruit).Move(0, 0.52f, -0.012f),
                     Flat(Outlines.Circle(0.08f, 0.05f, 8), Color.Hex("#FFFFFF")).Turn(0, 0, 30).Move(-0.12f, 0.6f, -0.016f),
                     Strokes([[new(0, 0.74f), new(0.03f, 0.88f)]], 0.035f, "#5A3018").Move(0, 0, -0.014f),
-                    Flat(Outlines.Circle(0.12f, 0.055f, 8), "#3AB04A").Turn(0, 0, 25).Move(0.12f, 0.86f, -0.016f)]
+                    Flat(Outlines.Circle(0.12f, 0.055f, 8), "#3AB04A").Turn(0, 0, 25).Move(0.12f, 0.86f, -0.016f)).Scale(0.8f).Move(0, 0.26f, 0),
+                    // JUICE in white capitals under the apple: a green box printed with a big apple alone read
+                    // as a packet of seeds.
+                    Strokes(Juice, 0.045f, "#FFFFFF").Move(0, 0.1f, -0.014f)]
                 : [Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit).Move(0.14f, 0.42f, -0.012f),
                     Flat(Outlines.Circle(0.1f, 0.05f, 8), "#3AB04A").Turn(0, 0, 30).Move(0.2f, 0.72f, -0.012f),
                     Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit.Darker(0.1f)).Move(-0.16f, 0.72f, -0.014f),
@@ -390,8 +400,14 @@ public static class Sweets
         k.Again("GreenPopsicle", "Popsicle", "#5AD04A");
         k.Again("ChocoCroissant", "Croissant", "#7A4420");
         k.Again("SaltPretzel", "Pretzel", "#D8A060");
-        k.Again("BlueMug", "Mug", "#3A7AFF");
-        k.Again("PinkTeapot", "Teapot", "#FF8AC8");
+        // A blue mug lies on its back, its straight side and the ear of its handle in profile, as a mug is drawn:
+        // stood up, the camera saw only its white inside in a thin blue rim, a teacup.
+        k.Again("BlueMug", "Mug", "#3A7AFF").LiesOn(Vector3.UnitZ);
+        // A pink pot lies tipped back half-way between its foot and its back, so the board sees its lid and knob
+        // above the flowered belly, spout and handle to either side, as a teapot is drawn: on its back, turned with
+        // the handle up the picture, its ring over the round belly was a baby's rattle or a Christmas bauble's
+        // hanger, and stood on its foot it showed only a round lid between two stubs.
+        k.Again("PinkTeapot", "Teapot", "#FF8AC8").LiesOn(new Vector3(0, -0.6f, 0.8f));
         k.Again("ChocoMilk", "MilkCarton", "#8A5028");
         k.Again("AppleJuice", "JuiceBox", "#5AD03A");
         k.Again("BlueCan", "SodaCan", "#2A6AE8");
