@@ -313,7 +313,7 @@ public static class Sweets
             Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
             Torus(0.4f, 0.05f, "#C8CCD8", 18, 5).Move(0, 1.22f, 0), Torus(0.4f, 0.045f, "#C8CCD8", 18, 5).Move(0, 0.02f, 0),
             Torus(0.1f, 0.035f, "#8A90A0", 10, 4).Move(0.14f, 1.26f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
-        // A straight glass full to the brim, a big white cloud of cream spilling over its rim, a strawberry or a
+        // A straight glass full to the brim, a big white dollop of cream spilling over its rim, a strawberry or a
         // cherry on top and a thick straw bent over: a plain cup with a stick read as a paper cup or a
         // popsicle, a glass on a foot and stem as a spinning top, and later, with a broad round foot under a
         // short stem, as a perfume bottle, a ray gun or an aeroplane; a pale peaked cap over a white collar as
@@ -321,19 +321,21 @@ public static class Sweets
         // A shake lies on its front, so the board sees glass, cream, cherry and straw side by side: on its back a
         // pink one mostly showed its foot to the camera over a white plume, and read as a rocket, an ice cream or
         // a blender; and a chocolate one lay with the cream in rings round its glass, a Christmas cracker.
-        // Lying with its cream down the picture, a pink one was taken for a toothbrush, a party popper or a
-        // lipstick, the swirl their bristles, streamers or case; lying at times it is still a spray bottle, and a
-        // chocolate one a toy aeroplane, the straw its nozzle or wing.
+        // Lying with its cream down the picture, a chocolate one is still taken at times for a toothbrush, the
+        // swirl its bristles.
         k.Add("Milkshake", p =>
         {
-            // Every shake stands in a straight-sided glass with a thick clear base, hardly taller than it is wide:
-            // in a shorter glass widening to its rim, pink under its swirl of cream read as an ice cream cone, and
-            // chocolate as a sundae or a mug of cocoa; a tall one, lying at full length, was a toothbrush's
-            // handle or a toothpaste tube.
-            const float rim = 1.0f, lift = -0.1f;
+            var chocolate = p.Lightness < 0.6f;
+            // A chocolate shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass
+            // widening to its rim it read as a sundae or a mug of cocoa, and in a short straight one under a cloud
+            // of cream as a cup of popcorn. A pink one's glass is hardly taller than it is wide: tall, lying at full
+            // length, it was a toothbrush's handle or a toothpaste tube, and in a short glass widening to its rim,
+            // under its swirl, an ice cream cone.
+            var rim = chocolate ? 1.35f : 1.0f;
+            var lift = chocolate ? 0.25f : -0.1f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
             // Whipped cream piped in a swirl of three shrinking coils to a peak, dripping over the rim: a smooth
-            // white cap over the glass read as a paper cup's lid. A pink shake's cream is a fat white swirl wider
+            // white cap over the glass read as a paper cup's lid. A pink shake's cream was a fat white swirl wider
             // than the glass under a big cherry: lying with its cream down the picture, a slim swirl no wider than
             // the pink glass, streaked with pink sauce or not, read as a candle's holder or a lipstick's case, and a
             // fat one, under a small cherry or a big one, as a drink cup's lid.
@@ -341,23 +343,29 @@ public static class Sweets
             // the glass under plain cream it read as a glass of cola or a vial. It keeps the slimmer cream: with a
             // fuller one and a handle it read as a mug of cocoa or a ray gun. No shake has a handle: a jar glass with
             // a clear handle under its cream and straw read as a blender's jug.
-            var chocolate = p.Lightness < 0.6f;
-            // The cream is a heaped cloud of dollops wider than the glass, lumpy all round: piped in stacked coils,
-            // lying on its side, its rings were a toothbrush's bristles beside a striped straw's toothpaste.
-            // Heaped on a tall pink glass under a cherry, it was still a toothpaste tube's squeezed-out paste.
+            // A pink shake's cream is a heaped cloud of dollops wider than the glass, lumpy all round: piped in
+            // stacked coils, lying on its side, its rings were a toothbrush's bristles beside a striped straw's
+            // toothpaste, and on the short glass an ice cream cone's or a cupcake's. The cloud is still read at
+            // times as a bunch of flowers, the straw their stem.
             var swirl = new Piece();
-            var spread = chocolate ? 0.9f : 1f;
-            foreach (var (n, r, ring, y) in new[] { (7, 0.22f, 0.44f, 1.12f), (5, 0.21f, 0.24f, 1.34f), (1, 0.22f, 0f, 1.52f) })
-                for (var i = 0; i < n; i++)
-                    swirl.With(Ball(r * spread, cream, 9).Move(ring * spread * MathF.Cos(i * MathF.Tau / n + y), y + lift, ring * spread * MathF.Sin(i * MathF.Tau / n + y)));
-            swirl.With(Ball(0.4f * spread, cream, 10).Scale(1, 0.55f, 1).Move(0, 1.16f + lift, 0));
-            Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
             if (chocolate)
+            {
+                foreach (var (r, y) in new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) })
+                    swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0));
                 swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > 0.55f ? Color.Hex("#5A2E14") : c);
+            }
+            else
+            {
+                foreach (var (n, r, ring, y) in new[] { (7, 0.22f, 0.44f, 1.12f), (5, 0.21f, 0.24f, 1.34f), (1, 0.22f, 0f, 1.52f) })
+                    for (var i = 0; i < n; i++)
+                        swirl.With(Ball(r, cream, 9).Move(ring * MathF.Cos(i * MathF.Tau / n + y), y + lift, ring * MathF.Sin(i * MathF.Tau / n + y)));
+                swirl.With(Ball(0.4f, cream, 10).Scale(1, 0.55f, 1).Move(0, 1.16f + lift, 0));
+            }
+            Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
             // The pink shake fills its glass to a line well below the rim, a band of clear glass above it.
-            var clear = chocolate ? rim - 0.16f : rim - 0.26f;
-            (float R, float Y)[] glass = [(0, 0), (0.44f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
-            Vector3[] straw = [new(0.12f, 0.85f, 0.05f), new(0.46f, 1.95f, 0.05f), new(0.53f, 2.09f, 0.05f), new(0.88f, 2.17f, 0.05f)];
+            var clear = chocolate ? rim - 0.2f : rim - 0.26f;
+            (float R, float Y)[] glass = chocolate ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.44f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
+            Vector3[] straw = [.. new Vector3[] { new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f) }.Select(q => q with { Y = q.Y + lift - 0.25f })];
             // A ripe strawberry, tip down: seeded red under a star of green leaves.
             static Piece Strawberry()
             {
@@ -369,12 +377,10 @@ public static class Sweets
             Piece[] topping = chocolate
                 ?
                 [
-                    swirl,
+                    swirl, Cone(0.2f, 0.3f, cream, 10).Move(0, 1.55f + lift, 0),
                     .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
                         Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2 + lift, 0.47f * MathF.Sin(d.Item1))),
-                    // A big cherry crowns the chocolate cream: under a small one, lying along the picture, the shake was
-                    // a toothbrush.
-                    Ball(0.23f, "#E8183A", 10).Move(0, 1.86f + lift, 0), Parts.Stalk(0.22f, 0.03f, "#5A3018").Move(0, 2.05f + lift, 0),
+                    Ball(0.17f, "#E8183A", 8).Move(0, 1.92f + lift, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f + lift, 0),
                 ]
                 :
                 [
@@ -395,14 +401,15 @@ public static class Sweets
                 SmoothLathe(shake, glass, 16, 8, 0.07f)
                     .PaintBy((q, c) => q.Y > clear || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
-                Cylinder(0.46f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
+                Cylinder(chocolate ? 0.44f : 0.46f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
                 .. topping,
                 // A fat straw stands well out of the cream before it bends over, so the glass lying reads as a
                 // drink and not a cup or a sock.
-                // A chocolate shake's straw is blue: red and white, lying along the picture with its cream in rings
-                // round the glass, it was a Christmas cracker's twisted ends. Every straw is one plain colour: a
-                // striped one was a stripe of toothpaste.
-                Tube(straw, 0.14f, chocolate ? "#2A7AF0" : "#E8283A", 8),
+                // A chocolate shake's straw is striped blue: red and white, lying along the picture with its cream
+                // in rings round the glass, it was a Christmas cracker's twisted ends. A pink one's is plain red: a
+                // striped one, by its pink glass, was a stripe of toothpaste.
+                chocolate ? Tube(straw, 0.14f, "#FFFFFF", 8).PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#2A7AF0") : c)
+                    : Tube(straw, 0.14f, "#E8283A", 8),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f).LiesOn(-Vector3.UnitZ);
         // A straight body under a short shoulder, a broad white label round its middle and a cap on a thin
