@@ -35,11 +35,12 @@ public class ModelsRestingSideTests
         { "HockeyPuck", "base" }, { "BrownCow", "back" }, { "Chick", "back" }, { "SnowyOwl", "back" },
         { "Cookie", "base" }, { "Onion", "flank" }, { "OrangeTomato", "base" },
         // Sides that the themes give, kept by the kinds made again from them.
-        { "Trophy", "back" }, { "SilverTrophy", "back" }, { "PinkTeapot", "back" }, { "Toadstool", "back" },
+        { "Trophy", "back" }, { "SilverTrophy", "back" }, { "Teapot", "back" }, { "Toadstool", "back" },
         { "MilkCarton", "back" }, { "ChocoMilk", "back" }, { "Lamp", "back" }, { "PinkLamp", "back" },
-        { "Bus", "flank" }, { "RedBus", "flank" }, { "Mug", "base" }, { "BlueMug", "base" },
+        { "Bus", "flank" }, { "RedBus", "flank" },
         // A kind made again may be given a side of its own, and its model's first kind keeps its own.
-        { "BlueChair", "back" }, { "Chair", "back" },
+        { "BlueChair", "back" }, { "Chair", "back" }, { "BlueMug", "back" }, { "Mug", "base" },
+        { "PinkTeapot", "back and base" }, { "PinkTennisBall", "base" }, { "TennisBall", "back" },
     };
 
     [Theory]
@@ -47,7 +48,8 @@ public class ModelsRestingSideTests
     public void A_kind_rests_on_the_side_that_shows_it(string name, string side)
     {
         var down = ObjectCatalogue.Find(name)!.RestingSide;
-        var named = down == -Vector3.UnitY ? "base" : down == Vector3.UnitZ ? "back" : MathF.Abs(down.X) == 1 ? "flank" : down.ToString();
+        var named = down == -Vector3.UnitY ? "base" : down == Vector3.UnitZ ? "back" : MathF.Abs(down.X) == 1 ? "flank"
+            : down.X == 0 && down.Y < 0 && down.Z > 0 ? "back and base" : down.ToString();
         Assert.Equal(side, named);
     }
 }

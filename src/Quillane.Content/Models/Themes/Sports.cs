@@ -301,7 +301,10 @@ public static class Sports
             "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
-        k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");
+        // A pink ball lies with its top up, where the seam draws the two curves bowed towards each other that
+        // mark a tennis ball in every drawing of one: on its back the seam ran across it as one wavy line, any
+        // pink ball's stripe.
+        k.Again("PinkTennisBall", "TennisBall", "#FF7AC8").LiesOn(-Vector3.UnitY);
         k.Again("GreenBaseball", "Baseball", "#5AD03A");
         // Weighted to lie with its finger holes up, so they show beside the pin: turned away, it was any pink ball.
         k.Again("PinkBowlingBall", "BowlingBall", "#FF5AB0").LiesOn(new Vector3(0, -0.72f, 0.69f));

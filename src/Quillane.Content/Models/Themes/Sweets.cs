@@ -176,6 +176,13 @@ public static class Sweets
         static Vector2[] Line(params float[] xy) => [.. Outlines.Polygon(xy).Select(v => v with { X = -v.X })];
         Vector2[][] Milk = [Line(0, 0, 0, 0.36f, 0.1f, 0.16f, 0.2f, 0.36f, 0.2f, 0), Line(0.31f, 0, 0.31f, 0.36f), Line(0.43f, 0.36f, 0.43f, 0, 0.58f, 0),
             Line(0.68f, 0, 0.68f, 0.36f), Line(0.84f, 0.36f, 0.7f, 0.17f, 0.84f, 0)];
+        // J, U, I, C and E as strokes 0.18 high and 0.64 across, centred.
+        Vector2[][] Juice = [.. new[]
+        {
+            [0.11f, 0.18f, 0.11f, 0.03f, 0.08f, 0, 0.03f, 0, 0, 0.04f], [0.15f, 0.18f, 0.15f, 0.03f, 0.18f, 0, 0.23f, 0, 0.26f, 0.03f, 0.26f, 0.18f],
+            [0.32f, 0, 0.32f, 0.18f], [0.49f, 0.15f, 0.46f, 0.18f, 0.41f, 0.18f, 0.38f, 0.14f, 0.38f, 0.04f, 0.41f, 0, 0.46f, 0, 0.49f, 0.03f],
+            [0.64f, 0.18f, 0.53f, 0.18f, 0.53f, 0, 0.64f, 0], new[] { 0.53f, 0.09f, 0.61f, 0.09f },
+        }.Select(xy => Line([.. xy.Select((v, i) => i % 2 == 0 ? v - 0.32f : v)]))];
         // Open at the top under a thick rim: a closed top under a loop of a handle read as a padlock, and a
         // plain disc as a saucepan.
         k.Add("Mug", p =>
@@ -268,10 +275,13 @@ public static class Sweets
             // orange juice is drawn; an apple alone, big, on its stalk with a leaf, since an apple and a slice side
             // by side on a green box read as a camera's lenses.
             Piece Print(float z, float turn) => new Piece().With(apple
-                ? [Flat(Outlines.Circle(0.3f, 0.28f, 18).Select(v => v with { Y = v.Y - 0.06f * MathF.Exp(-v.X * v.X * 40) * MathF.Sign(v.Y) * (v.Y > 0 ? 1 : 0) }).ToArray(), fruit).Move(0, 0.52f, -0.012f),
+                ? [new Piece().With(Flat(Outlines.Circle(0.3f, 0.28f, 18).Select(v => v with { Y = v.Y - 0.06f * MathF.Exp(-v.X * v.X * 40) * MathF.Sign(v.Y) * (v.Y > 0 ? 1 : 0) }).ToArray(), fruit).Move(0, 0.52f, -0.012f),
                     Flat(Outlines.Circle(0.08f, 0.05f, 8), Color.Hex("#FFFFFF")).Turn(0, 0, 30).Move(-0.12f, 0.6f, -0.016f),
                     Strokes([[new(0, 0.74f), new(0.03f, 0.88f)]], 0.035f, "#5A3018").Move(0, 0, -0.014f),
-                    Flat(Outlines.Circle(0.12f, 0.055f, 8), "#3AB04A").Turn(0, 0, 25).Move(0.12f, 0.86f, -0.016f)]
+                    Flat(Outlines.Circle(0.12f, 0.055f, 8), "#3AB04A").Turn(0, 0, 25).Move(0.12f, 0.86f, -0.016f)).Scale(0.8f).Move(0, 0.26f, 0),
+                    // JUICE in white capitals under the apple: a green box printed with a big apple alone read
+                    // as a packet of seeds.
+                    Strokes(Juice, 0.045f, "#FFFFFF").Move(0, 0.1f, -0.014f)]
                 : [Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit).Move(0.14f, 0.42f, -0.012f),
                     Flat(Outlines.Circle(0.1f, 0.05f, 8), "#3AB04A").Turn(0, 0, 30).Move(0.2f, 0.72f, -0.012f),
                     Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit.Darker(0.1f)).Move(-0.16f, 0.72f, -0.014f),
@@ -303,25 +313,29 @@ public static class Sweets
             Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
             Torus(0.4f, 0.05f, "#C8CCD8", 18, 5).Move(0, 1.22f, 0), Torus(0.4f, 0.045f, "#C8CCD8", 18, 5).Move(0, 0.02f, 0),
             Torus(0.1f, 0.035f, "#8A90A0", 10, 4).Move(0.14f, 1.26f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
-        // A tall straight glass full to the brim, a big white dollop of cream spilling over its rim, a cherry on
-        // its stalk and a thick striped straw bent over: a plain cup with a stick read as a paper cup or a
+        // A straight glass full to the brim, a big white dollop of cream spilling over its rim, a strawberry or a
+        // cherry on top and a thick straw bent over: a plain cup with a stick read as a paper cup or a
         // popsicle, a glass on a foot and stem as a spinning top, and later, with a broad round foot under a
         // short stem, as a perfume bottle, a ray gun or an aeroplane; a pale peaked cap over a white collar as
         // a baby bottle's teat.
         // A shake lies on its front, so the board sees glass, cream, cherry and straw side by side: on its back a
         // pink one mostly showed its foot to the camera over a white plume, and read as a rocket, an ice cream or
         // a blender; and a chocolate one lay with the cream in rings round its glass, a Christmas cracker.
-        // Lying with its cream down the picture, a pink one is still taken at times for a toothbrush, a party
-        // popper or a lipstick, the swirl their bristles, streamers or case.
+        // Lying with its cream down the picture, a chocolate one is still taken at times for a toothbrush, the
+        // swirl its bristles.
         k.Add("Milkshake", p =>
         {
-            // Every shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass
-            // widening to its rim, pink under its swirl of cream read as an ice cream cone, and chocolate as a
-            // sundae or a mug of cocoa.
-            const float rim = 1.35f, lift = 0.25f;
+            var chocolate = p.Lightness < 0.6f;
+            // A chocolate shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass
+            // widening to its rim it read as a sundae or a mug of cocoa, and in a short straight one under a cloud
+            // of cream as a cup of popcorn. A pink one's glass is hardly taller than it is wide: tall, lying at full
+            // length, it was a toothbrush's handle or a toothpaste tube, and in a short glass widening to its rim,
+            // under its swirl, an ice cream cone.
+            var rim = chocolate ? 1.35f : 1.0f;
+            var lift = chocolate ? 0.25f : -0.1f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
             // Whipped cream piped in a swirl of three shrinking coils to a peak, dripping over the rim: a smooth
-            // white cap over the glass read as a paper cup's lid. A pink shake's cream is a fat white swirl wider
+            // white cap over the glass read as a paper cup's lid. A pink shake's cream was a fat white swirl wider
             // than the glass under a big cherry: lying with its cream down the picture, a slim swirl no wider than
             // the pink glass, streaked with pink sauce or not, read as a candle's holder or a lipstick's case, and a
             // fat one, under a small cherry or a big one, as a drink cup's lid.
@@ -329,17 +343,37 @@ public static class Sweets
             // the glass under plain cream it read as a glass of cola or a vial. It keeps the slimmer cream: with a
             // fuller one and a handle it read as a mug of cocoa or a ray gun. No shake has a handle: a jar glass with
             // a clear handle under its cream and straw read as a blender's jug.
-            var chocolate = p.Lightness < 0.6f;
+            // A pink shake's cream is a heaped cloud of dollops wider than the glass, lumpy all round: piped in
+            // stacked coils, lying on its side, its rings were a toothbrush's bristles beside a striped straw's
+            // toothpaste, and on the short glass an ice cream cone's or a cupcake's. The cloud is still read at
+            // times as a bunch of flowers, the straw their stem.
             var swirl = new Piece();
-            foreach (var (r, y) in chocolate ? new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) } : [(0.6f, 1.14f), (0.44f, 1.38f), (0.28f, 1.58f)])
-                swirl.With(chocolate ? Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0) : Torus(r, 0.2f, cream, 20, 8).Move(0, y + lift, 0));
-            Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
             if (chocolate)
+            {
+                foreach (var (r, y) in new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) })
+                    swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0));
                 swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > 0.55f ? Color.Hex("#5A2E14") : c);
+            }
+            else
+            {
+                foreach (var (n, r, ring, y) in new[] { (7, 0.22f, 0.44f, 1.12f), (5, 0.21f, 0.24f, 1.34f), (1, 0.22f, 0f, 1.52f) })
+                    for (var i = 0; i < n; i++)
+                        swirl.With(Ball(r, cream, 9).Move(ring * MathF.Cos(i * MathF.Tau / n + y), y + lift, ring * MathF.Sin(i * MathF.Tau / n + y)));
+                swirl.With(Ball(0.4f, cream, 10).Scale(1, 0.55f, 1).Move(0, 1.16f + lift, 0));
+            }
+            Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
             // The pink shake fills its glass to a line well below the rim, a band of clear glass above it.
-            var clear = chocolate ? rim - 0.2f : rim - 0.34f;
-            (float R, float Y)[] glass = [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)];
-            Vector3[] straw = [new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f)];
+            var clear = chocolate ? rim - 0.2f : rim - 0.26f;
+            (float R, float Y)[] glass = chocolate ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.44f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
+            Vector3[] straw = [.. new Vector3[] { new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f) }.Select(q => q with { Y = q.Y + lift - 0.25f })];
+            // A ripe strawberry, tip down: seeded red under a star of green leaves.
+            static Piece Strawberry()
+            {
+                var berry = SmoothLathe(Paint.Of("#FF3A4A", "#C8102A"), [(0, 0), (0.1f, 0.06f), (0.2f, 0.22f), (0.24f, 0.36f), (0.2f, 0.46f), (0, 0.5f)], 12);
+                return new Piece().With(berry, Dots(berry.Copy(), 12, q => q.Y < 0.42f, _ => Blob(0.025f, 0.04f, 0.015f, "#FFE27A", 4), 0, 5),
+                    Puffy(Outlines.Star(5, 0.22f, 0.08f), 0.05f, "#3AB04A", 0.2f, 16, 2, 1).Turn(90).Move(0, 0.48f, 0),
+                    Parts.Stalk(0.12f, 0.025f, "#3A8A2A").Move(0, 0.5f, 0));
+            }
             Piece[] topping = chocolate
                 ?
                 [
@@ -350,12 +384,14 @@ public static class Sweets
                 ]
                 :
                 [
-                    swirl, Cone(0.24f, 0.34f, cream, 10).Move(0, 1.64f + lift, 0),
-                    // Long runs of cream down the glass from under the swirl, as whipped cream slides down a full
-                    // shake: a fat ring of cream over the rim with only short drips read as a drink cup's lid.
-                    .. new[] { (0.5f, 0.62f, 0.42f), (1.7f, 0.86f, 0.26f), (2.6f, 0.52f, 0.5f), (3.6f, 0.8f, 0.3f), (4.6f, 0.66f, 0.4f) }.Select(d =>
-                        Blob(0.1f, d.Item3, 0.1f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2 + lift + d.Item3 - 0.3f, 0.47f * MathF.Sin(d.Item1))),
-                    Ball(0.24f, "#F0102E", 10).Move(0, 2.06f + lift, 0), Parts.Stalk(0.24f, 0.03f, "#5A3018").Move(0, 2.26f + lift, 0),
+                    swirl,
+                    // Short drips of cream over the rim, and a few: long runs down the glass were a toothbrush's
+                    // bristles; but a fat ring of cream over the rim with no drips at all read as a drink cup's lid.
+                    .. new[] { (0.5f, 0.2f), (1.9f, 0.14f), (3.3f, 0.22f), (4.7f, 0.16f) }.Select(d =>
+                        Blob(0.1f, d.Item2, 0.1f, cream, 8).Move(0.49f * MathF.Cos(d.Item1), rim - 0.05f - d.Item2 * 0.6f, 0.49f * MathF.Sin(d.Item1))),
+                    // A strawberry on the cream says what the pink is: under a cherry, pink and white lying on its side
+                    // was a tube of toothpaste, its paste squeezed out.
+                    Strawberry().Scale(1.35f).Move(0, 1.56f + lift, 0),
                 ];
             return
             [
@@ -365,14 +401,15 @@ public static class Sweets
                 SmoothLathe(shake, glass, 16, 8, 0.07f)
                     .PaintBy((q, c) => q.Y > clear || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
-                Cylinder(0.44f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
+                Cylinder(chocolate ? 0.44f : 0.46f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
                 .. topping,
                 // A fat straw stands well out of the cream before it bends over, so the glass lying reads as a
                 // drink and not a cup or a sock.
                 // A chocolate shake's straw is striped blue: red and white, lying along the picture with its cream
-                // in rings round the glass, it was a Christmas cracker's twisted ends.
-                Tube(straw, 0.14f, "#FFFFFF", 8)
-                    .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex(chocolate ? "#2A7AF0" : "#E8283A") : c),
+                // in rings round the glass, it was a Christmas cracker's twisted ends. A pink one's is plain red: a
+                // striped one, by its pink glass, was a stripe of toothpaste.
+                chocolate ? Tube(straw, 0.14f, "#FFFFFF", 8).PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#2A7AF0") : c)
+                    : Tube(straw, 0.14f, "#E8283A", 8),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f).LiesOn(-Vector3.UnitZ);
         // A straight body under a short shoulder, a broad white label round its middle and a cap on a thin
@@ -390,8 +427,14 @@ public static class Sweets
         k.Again("GreenPopsicle", "Popsicle", "#5AD04A");
         k.Again("ChocoCroissant", "Croissant", "#7A4420");
         k.Again("SaltPretzel", "Pretzel", "#D8A060");
-        k.Again("BlueMug", "Mug", "#3A7AFF");
-        k.Again("PinkTeapot", "Teapot", "#FF8AC8");
+        // A blue mug lies on its back, its straight side and the ear of its handle in profile, as a mug is drawn:
+        // stood up, the camera saw only its white inside in a thin blue rim, a teacup.
+        k.Again("BlueMug", "Mug", "#3A7AFF").LiesOn(Vector3.UnitZ);
+        // A pink pot lies tipped back half-way between its foot and its back, so the board sees its lid and knob
+        // above the flowered belly, spout and handle to either side, as a teapot is drawn: on its back, turned with
+        // the handle up the picture, its ring over the round belly was a baby's rattle or a Christmas bauble's
+        // hanger, and stood on its foot it showed only a round lid between two stubs.
+        k.Again("PinkTeapot", "Teapot", "#FF8AC8").LiesOn(new Vector3(0, -0.6f, 0.8f));
         k.Again("ChocoMilk", "MilkCarton", "#8A5028");
         k.Again("AppleJuice", "JuiceBox", "#5AD03A");
         k.Again("BlueCan", "SodaCan", "#2A6AE8");
