@@ -175,6 +175,93 @@ public sealed class LiveQueryTests
         live.Leave(wake);
     }
 
+    /// <summary>A result's "changes" event from <paramref name="since"/> applied to the documents a stream held then, as the game applies it.</summary>
+    static List<JsonNode> AppliedPlaced(List<JsonNode> held, string payload)
+    {
+        var body = JsonNode.Parse(payload[(payload.IndexOf("data: ", StringComparison.Ordinal) + 6)..])!.AsObject();
+        if (!body.ContainsKey("removed"))
+            return [.. body["docs"]!.AsArray().Select(d => d!.DeepClone())];
+        var docs = body["docs"]!.AsArray();
+        var leaving = body["removed"]!.AsArray().Select(i => (string)i!).Concat(docs.Select(d => (string)d!["id"]!)).ToHashSet();
+        var result = held.Where(d => !leaving.Contains((string)d["id"]!)).Select(d => d.DeepClone()).ToList();
+        var at = body["at"]!.AsArray().Select(i => (int)i!).ToList();
+        for (var i = 0; i < docs.Count; i++)
+            result.Insert(at[i], docs[i]!.DeepClone());
+        return result;
+    }
+
+    [Fact]
+    public async Task A_busy_result_sends_what_its_rows_hold_through_hundreds_of_lines_and_edits()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        await using var store = new SqliteDatabase(Path.Combine(backend.DataDirectory, "quillane.db"), new ChangeBus());
+        await store.InitializeAsync();
+        var query = new Query(Collections.Chat, [new Filter("channel", "=", JsonValue.Create("team"))], [new Order("updatedAt", true)], 5, null);
+        var live = new LiveQuery("chat", query, new Caller("reader", "session"), store);
+        Action wake = () => { };
+        live.Join(wake);
+        await live.Ready.WaitAsync(TimeSpan.FromSeconds(10));
+
+        // Lines of every length (a few of kilobytes, so that the rows outgrow what they were given), ids of every length
+        // and one that must be escaped, some lines edited in place and some edited to the top.
+        var random = new Random(7);
+        var lines = new Dictionary<string, (string Text, long At)>();
+        var stamp = 0L;
+        var seen = new List<(long Version, string Full)>();
+        for (var n = 0; n < 400; n++)
+        {
+            string id;
+            var kind = random.Next(10);
+            var shown = lines.OrderByDescending(l => l.Value.At).Take(5).Select(l => l.Key).ToList();
+            if (kind == 0 && shown.Count > 0)
+                id = shown[random.Next(shown.Count)];
+            else
+                id = n % 50 == 3 ? $"line é {n}" : new string('x', random.Next(0, 30)) + n;
+            var edited = kind == 1 && shown.Count > 0;
+            if (edited)
+                id = shown[random.Next(shown.Count)];
+            var at = edited ? lines[id].At : ++stamp;
+            var message = new string((char)('a' + n % 26), random.Next(10) == 0 ? 3000 : random.Next(1, 200));
+            var text = $$"""{"channel":"team","message":"{{message}} é <{{n}}>","updatedAt":{{at}}}""";
+            lines[id] = (text, at);
+            await store.WriteAsync(tx => DocumentStore.PutTextAsync(tx, Collections.Chat, id, text, ["channel=team"]));
+            live.Apply(new ChangeEvent(Collections.Chat, id, ["channel=team"], text));
+
+            var (version, full) = live.Full();
+            var expected = "data: {\"docs\":[" + string.Join(",", lines.OrderByDescending(l => l.Value.At).Take(5)
+                .Select(l => $$"""{"id":{{System.Text.Json.JsonSerializer.Serialize(l.Key)}},"data":{{AsTreeWritesIt(l.Value.Text)}}}""")) + "]}\n\n";
+            Assert.Equal(expected, Encoding.UTF8.GetString(full));
+            // A stream one change behind, a few behind and further behind than the ids kept: each ends with the result.
+            foreach (var back in new[] { 1, 3, 12, 40 })
+                if (seen.Count >= back && seen[^back].Version < version)
+                {
+                    var held = JsonNode.Parse(seen[^back].Full[6..])!["docs"]!.AsArray().Select(d => d!).ToList();
+                    var got = AppliedPlaced(held, Encoding.UTF8.GetString(live.Changes(seen[^back].Version, placed: true).Event));
+                    Assert.Equal(JsonNode.Parse(full.AsSpan(6).ToArray())!["docs"]!.ToJsonString(), new JsonArray([.. got]).ToJsonString());
+                }
+            if (seen.Count == 0 || seen[^1].Version != version)
+                seen.Add((version, Encoding.UTF8.GetString(full)));
+        }
+
+        // A result read afresh from the database holds the same rows, byte for byte; read again after one more line, it
+        // keeps the rows it had and takes the new one as the result that took the line in does.
+        var fresh = new LiveQuery("chat2", query, new Caller("reader", "session"), store);
+        fresh.Join(wake);
+        await fresh.Ready.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(Encoding.UTF8.GetString(live.Full().Event), Encoding.UTF8.GetString(fresh.Full().Event));
+        var before = fresh.Version;
+        var last = """{"channel":"team","message":"last","updatedAt":100000}""";
+        await store.WriteAsync(tx => DocumentStore.PutTextAsync(tx, Collections.Chat, "last", last, ["channel=team"]));
+        live.Apply(new ChangeEvent(Collections.Chat, "last", ["channel=team"], last));
+        fresh.Refresh();
+        await Eventually.TrueAsync(() => fresh.Version > before, "the result read again");
+        Assert.Equal(Encoding.UTF8.GetString(live.Full().Event), Encoding.UTF8.GetString(fresh.Full().Event));
+        Assert.Equal(Encoding.UTF8.GetString(live.Changes(live.Version - 1, placed: true).Event),
+            Encoding.UTF8.GetString(fresh.Changes(before, placed: true).Event));
+        live.Leave(wake);
+        fresh.Leave(wake);
+    }
+
     // The word between instances as this build writes it, and as PostgreSQL's own statement of a team line writes it.
     [Theory]
     [InlineData(null)]

@@ -101,7 +101,7 @@ sealed class ChangedDoc(ChangeEvent change) : IDisposable
     }
 
     /// <summary>Whether the bytes are the text's, read without making the text's bytes.</summary>
-    public static bool Same(byte[] data, string text)
+    public static bool Same(ReadOnlySpan<byte> data, string text)
     {
         if (Encoding.UTF8.GetByteCount(text) != data.Length)
             return false;

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -17,26 +19,29 @@ namespace Quillane.Server.Documents;
 sealed class LiveQuery(string key, Query query, Caller reader, Database db)
 {
     /// <summary>
-    /// A row of the result: its document as the events carry it, in UTF-8, and, for putting a new row in its place, the
-    /// values it is ordered by (null where a value is not a number). Not the document's tree: a busy team's rows are
-    /// replaced every two seconds or so, longer than the collector's young generation lives, so whatever a row keeps
-    /// is carried into the next generation, where it piles up until that is collected. For the same reason a row keeps
-    /// one text only, and in the bytes the events are made of (half a string's size).
+    /// A row of the result, where it stands in <see cref="rowBytes"/>: the values it is ordered by (for putting a new
+    /// row in its place; NaN where a value is not a number), its id's characters and its document as the events carry
+    /// it, in UTF-8, one after another. <see cref="Whole"/>: whether that is the whole document as stored (the reader
+    /// may see every field).
     /// </summary>
-    public sealed record Row(string Id, double?[] Keys, byte[] Data, long Version)
-    {
-        /// <summary>Whether the data is the whole document as stored (the reader may see every field).</summary>
-        public bool Whole { get; init; }
+    readonly record struct Row(int Start, int IdLength, int DataLength, long Version, bool Whole);
 
-        /// <summary>Writes the row as its result's events carry it.</summary>
-        public void WriteEntry(ArrayBufferWriter<byte> text)
-        {
-            AppendId(Append(text, "{\"id\":"), Id);
-            Append(text, ",\"data\":");
-            text.Write(Data);
-            Append(text, "}");
-        }
-    }
+    /// <summary>
+    /// The rows' bytes, in one array the result keeps. A busy team's rows are replaced every two seconds or so, longer
+    /// than the collector's young generation lives: kept as objects and arrays of their own (a row, its id, its values,
+    /// its document), every row made since the last young collection was still there at the next and was carried into
+    /// the next generation, and the time each young collection stopped the server is the time it takes to carry what
+    /// survives it. A new row's bytes go after the last; when the array is full, the rows still in the result are
+    /// copied, in order, to the start of a second array kept for that, and the two change places. Both live as long as
+    /// the result and are looked at by no young collection. Each is twice what its rows took when it was made, so
+    /// that a result of one small document (a player's own) keeps a few hundred bytes and a team's chat a few dozen
+    /// kilobytes.
+    /// </summary>
+    byte[] rowBytes = [];
+    byte[]? spareRowBytes;
+    int rowBytesUsed;
+    const int MinRowBytes = 256;
+    readonly int keyBytes = query.Orders.Count * sizeof(double);
 
     readonly object gate = new();
     readonly string[] partitions = query.Filters
@@ -49,7 +54,6 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     List<Row> rows = [];
     /// <summary>Where the events are written before each is copied out once, for all the streams that send it.</summary>
     readonly ArrayBufferWriter<byte> scratch = new(1024);
-    readonly HashSet<string> gone = [];
     long version;
     bool loaded, querying, stale;
     (long Version, byte[] Event)? full;
@@ -65,7 +69,10 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     /// departure after version <see cref="departedAfter"/> is here, so a stream at that version or later is told
     /// which of its rows went; one further behind gets the whole result.
     /// </summary>
-    readonly List<(long Version, string Id)> departed = [];
+    readonly List<(long Version, int Start, int Length)> departed = [];
+    /// <summary>The departed ids' characters, one after another, for the same reason as <see cref="rowBytes"/>.</summary>
+    char[] departedIds = [];
+    int departedIdsUsed;
     long departedAfter;
     /// <summary>
     /// As many departures as the result holds rows, and at least a few. A stream behind by more than that has seen a
@@ -84,16 +91,89 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     public Task Ready => ready.Task;
 
     /// <summary>Notes that a row leaves the result in the version about to be made.</summary>
-    void Depart(string id)
+    void Depart(Row row)
     {
-        departed.Add((version + 1, id));
+        var id = IdOf(row);
+        if (departedIdsUsed + id.Length > departedIds.Length)
+            Array.Resize(ref departedIds, (int)BitOperations.RoundUpToPowerOf2((uint)(2 * (departedIdsUsed + id.Length))));
+        id.CopyTo(departedIds.AsSpan(departedIdsUsed));
+        departed.Add((version + 1, departedIdsUsed, id.Length));
+        departedIdsUsed += id.Length;
         // Trimmed in steps, so that most departures move nothing.
         if (departed.Count > 2 * maxDeparted)
         {
             var drop = departed.Count - maxDeparted;
             departedAfter = departed[drop - 1].Version;
             departed.RemoveRange(0, drop);
+            var from = departed[0].Start;
+            departedIds.AsSpan(from, departedIdsUsed - from).CopyTo(departedIds);
+            departedIdsUsed -= from;
+            for (var i = 0; i < departed.Count; i++)
+                departed[i] = departed[i] with { Start = departed[i].Start - from };
         }
+    }
+
+    ReadOnlySpan<char> DepartedId(int i) => departedIds.AsSpan(departed[i].Start, departed[i].Length);
+
+    ReadOnlySpan<double> KeysOf(Row row) => MemoryMarshal.Cast<byte, double>(rowBytes.AsSpan(row.Start, keyBytes));
+
+    ReadOnlySpan<char> IdOf(Row row) => MemoryMarshal.Cast<byte, char>(rowBytes.AsSpan(row.Start + keyBytes, row.IdLength * sizeof(char)));
+
+    ReadOnlySpan<byte> DataOf(Row row) => rowBytes.AsSpan(row.Start + keyBytes + row.IdLength * sizeof(char), row.DataLength);
+
+    int Size(int idLength, int dataLength) => keyBytes + idLength * sizeof(char) + dataLength;
+
+    /// <summary>Where the next row may start: every row starts on a multiple of eight, for its values.</summary>
+    static int Aligned(int at) => (at + 7) & ~7;
+
+    /// <summary>Puts a row's bytes at <paramref name="at"/> of <paramref name="into"/>.</summary>
+    void Put(byte[] into, int at, ReadOnlySpan<double> keys, ReadOnlySpan<char> id, ReadOnlySpan<byte> data)
+    {
+        MemoryMarshal.AsBytes(keys).CopyTo(into.AsSpan(at));
+        MemoryMarshal.AsBytes(id).CopyTo(into.AsSpan(at + keyBytes));
+        data.CopyTo(into.AsSpan(at + keyBytes + id.Length * sizeof(char)));
+    }
+
+    /// <summary>A new row, its bytes put after the last row's.</summary>
+    Row NewRow(ReadOnlySpan<double> keys, ReadOnlySpan<char> id, ReadOnlySpan<byte> data, long rowVersion, bool whole)
+    {
+        var size = Size(id.Length, data.Length);
+        if (Aligned(rowBytesUsed) + size > rowBytes.Length)
+            Compact(size);
+        var start = Aligned(rowBytesUsed);
+        Put(rowBytes, start, keys, id, data);
+        rowBytesUsed = start + size;
+        return new Row(start, id.Length, data.Length, rowVersion, whole);
+    }
+
+    /// <summary>An array of rows' bytes for <paramref name="needed"/> bytes and as many again to come: the spare one when it fits.</summary>
+    byte[] Spare(int needed)
+    {
+        var length = Math.Max(MinRowBytes, (int)BitOperations.RoundUpToPowerOf2((uint)(2 * needed)));
+        // A result whose rows grew small again gives back what they took.
+        if (spareRowBytes is not { } spare || spare.Length < length || spare.Length > 4 * length)
+            spare = new byte[length];
+        spareRowBytes = null;
+        return spare;
+    }
+
+    /// <summary>Copies the rows to the start of the spare array, with room for <paramref name="room"/> bytes more, and makes it theirs.</summary>
+    void Compact(int room)
+    {
+        var needed = room + 8;
+        foreach (var row in rows)
+            needed += Aligned(Size(row.IdLength, row.DataLength));
+        var into = Spare(needed);
+        var at = 0;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var size = Size(row.IdLength, row.DataLength);
+            rowBytes.AsSpan(row.Start, size).CopyTo(into.AsSpan(at));
+            rows[i] = row with { Start = at };
+            at = Aligned(at + size);
+        }
+        (spareRowBytes, rowBytes, rowBytesUsed) = (rowBytes, into, at);
     }
 
     public bool Concerns(ChangeEvent change)
@@ -206,30 +286,58 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             querying = false;
             if (found is not null)
             {
-                var before = rows.ToDictionary(r => r.Id);
+                var ids = new string[rows.Count];
+                var before = new Dictionary<string, int>(rows.Count);
+                for (var i = 0; i < rows.Count; i++)
+                    before.TryAdd(ids[i] = new string(IdOf(rows[i])), i);
                 var changed = false;
-                var next = new List<Row>(found.Count);
+                // Each row found: the row it was, or its new bytes and values.
+                var next = new List<(string Id, int Old, byte[]? Data, double[]? Keys)>(found.Count);
+                var needed = 8;
                 foreach (var doc in found)
                 {
                     var visible = ReadRules.InQuery(reader, Query.Collection, doc);
-                    var text = visible.ToJsonString();
-                    if (before.TryGetValue(doc.Id, out var old) && ChangedDoc.Same(old.Data, text))
-                        next.Add(old);
+                    var bytes = Encoding.UTF8.GetBytes(visible.ToJsonString());
+                    if (before.TryGetValue(doc.Id, out var old) && DataOf(rows[old]).SequenceEqual(bytes))
+                        next.Add((doc.Id, old, null, null));
                     else
                     {
                         changed = true;
-                        var bytes = Encoding.UTF8.GetBytes(text);
                         using var fields = JsonDocument.Parse(bytes);
-                        next.Add(new Row(doc.Id, Keys(fields.RootElement), bytes, version + 1));
+                        var keys = new double[Query.Orders.Count];
+                        Keys(fields.RootElement, keys);
+                        next.Add((doc.Id, -1, bytes, keys));
                     }
+                    needed += Aligned(Size(doc.Id.Length, bytes.Length));
                 }
-                if (changed || next.Count != rows.Count || !next.Select(r => r.Id).SequenceEqual(rows.Select(r => r.Id)) || !loaded)
+                if (changed || next.Count != rows.Count || !next.Select(r => r.Id).SequenceEqual(ids) || !loaded)
                 {
                     var staying = next.Select(r => r.Id).ToHashSet();
-                    foreach (var row in rows.Where(r => !staying.Contains(r.Id)))
-                        Depart(row.Id);
+                    for (var i = 0; i < rows.Count; i++)
+                        if (!staying.Contains(ids[i]))
+                            Depart(rows[i]);
+                    // The new result's rows, written afresh into the spare array.
+                    var into = Spare(needed);
+                    var made = new List<Row>(next.Count);
+                    var at = 0;
+                    foreach (var (id, old, data, keys) in next)
+                    {
+                        Row row;
+                        if (data is null)
+                        {
+                            row = rows[old] with { Start = at };
+                            rowBytes.AsSpan(rows[old].Start, Size(row.IdLength, row.DataLength)).CopyTo(into.AsSpan(at));
+                        }
+                        else
+                        {
+                            row = new Row(at, id.Length, data.Length, version + 1, false);
+                            Put(into, at, keys, id, data);
+                        }
+                        made.Add(row);
+                        at = Aligned(at + Size(row.IdLength, row.DataLength));
+                    }
                     version++;
-                    rows = next;
+                    (spareRowBytes, rowBytes, rowBytesUsed, rows) = (rowBytes, into, at, made);
                 }
                 loaded = true;
                 ready.TrySetResult();
@@ -256,14 +364,14 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         var change = taken.Change;
         var index = -1;
         for (var i = 0; i < rows.Count; i++)
-            if (rows[i].Id == change.Id)
+            if (IdOf(rows[i]).SequenceEqual(change.Id))
             {
                 index = i;
                 break;
             }
         // The same document again, as the word of this instance's own write coming back from the other instances'
         // channel: nothing to read.
-        if (!change.Deleted && index >= 0 && change.Data is not null && rows[index].Whole && ChangedDoc.Same(rows[index].Data, change.Data))
+        if (!change.Deleted && index >= 0 && change.Data is not null && rows[index].Whole && ChangedDoc.Same(DataOf(rows[index]), change.Data))
             return true;
         var full = rows.Count >= Query.Limit;
         if (change.Deleted)
@@ -278,7 +386,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             return Drop(index, full);
         byte[] text;
         bool whole;
-        double?[]? keys = null;
+        Span<double> keys = Query.Orders.Count <= 8 ? stackalloc double[Query.Orders.Count] : new double[Query.Orders.Count];
         if (ReadRules.Cuts(reader, Query.Collection, change.Id))
         {
             // Another player's own document, cut down to its public fields: the one kind of row that is not the
@@ -286,24 +394,26 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, (JsonObject)JsonNode.Parse(written)!));
             (text, whole) = (Encoding.UTF8.GetBytes(visible.ToJsonString()), false);
             using var fields = JsonDocument.Parse(text);
-            keys = Keys(fields.RootElement);
+            Keys(fields.RootElement, keys);
         }
         else
+        {
             (text, whole) = (written, taken.Whole);
-        if (index >= 0 && rows[index].Data.AsSpan().SequenceEqual(text))
+            Keys(data, keys);
+        }
+        if (index >= 0 && DataOf(rows[index]).SequenceEqual(text))
         {
             if (whole && !rows[index].Whole)
                 rows[index] = rows[index] with { Whole = true };
             return true;
         }
-        var row = new Row(change.Id, keys ?? Keys(data), text, version + 1) { Whole = whole };
         // Its place among the other rows, found before anything moves: a tie leaves the result to the query.
         var place = 0;
         for (var i = 0; i < rows.Count; i++)
         {
             if (i == index)
                 continue;
-            var order = Compare(row.Keys, rows[i].Keys);
+            var order = Compare(keys, KeysOf(rows[i]));
             if (order is null)
                 return false;
             if (order < 0)
@@ -313,12 +423,14 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         if (place >= Query.Limit)
             // Past the end of a full result: it changes nothing unless the row was in it and has dropped out.
             return index < 0;
+        // Made once its place is known: a row past the end of the result takes no room.
+        var row = NewRow(keys, change.Id, text, version + 1, whole);
         if (index >= 0)
             rows.RemoveAt(index);
         rows.Insert(place, row);
         if (rows.Count > Query.Limit)
         {
-            Depart(rows[^1].Id);
+            Depart(rows[^1]);
             rows.RemoveAt(rows.Count - 1);
         }
         version++;
@@ -332,7 +444,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             return true;
         if (full)
             return false;
-        Depart(rows[index].Id);
+        Depart(rows[index]);
         rows.RemoveAt(index);
         version++;
         return true;
@@ -422,24 +534,23 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         _ => null,
     };
 
-    /// <summary>The values a row is ordered by, one per order of the query: null where it is not a number.</summary>
-    double?[] Keys(JsonElement data)
+    /// <summary>The values a row is ordered by, one per order of the query: NaN where it is not a number (no JSON number reads as NaN).</summary>
+    void Keys(JsonElement data, Span<double> keys)
     {
-        var keys = new double?[Query.Orders.Count];
         for (var i = 0; i < keys.Length; i++)
-            keys[i] = FieldPath.TryGet(data, Query.Orders[i].Path, out var field) && field.ValueKind == JsonValueKind.Number && field.TryGetDouble(out var value) ? value : null;
-        return keys;
+            keys[i] = FieldPath.TryGet(data, Query.Orders[i].Path, out var field) && field.ValueKind == JsonValueKind.Number && field.TryGetDouble(out var value) ? value : double.NaN;
     }
 
     /// <summary>
     /// Negative when the row of <paramref name="a"/> comes first; null on a tie, which the database breaks its own way,
     /// and where a value it is ordered by is not a number.
     /// </summary>
-    int? Compare(double?[] a, double?[] b)
+    int? Compare(ReadOnlySpan<double> a, ReadOnlySpan<double> b)
     {
         for (var i = 0; i < Query.Orders.Count; i++)
         {
-            if (a[i] is not { } x || b[i] is not { } y)
+            var (x, y) = (a[i], b[i]);
+            if (double.IsNaN(x) || double.IsNaN(y))
                 return null;
             var c = x.CompareTo(y);
             if (c != 0)
@@ -457,7 +568,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 return f;
             var text = Append(Scratch(), "data: {\"docs\":[");
             for (var i = 0; i < rows.Count; i++)
-                rows[i].WriteEntry(Append(text, i == 0 ? "" : ","));
+                WriteEntry(Append(text, i == 0 ? "" : ","), rows[i]);
             full = (version, Append(text, "]}\n\n").WrittenSpan.ToArray());
             return full.Value;
         }
@@ -496,15 +607,18 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
 
     byte[] PlacedSince(long since)
     {
-        // Departures are kept in version order: those after the stream's version are the last few.
-        gone.Clear();
-        for (var i = departed.Count - 1; i >= 0 && departed[i].Version > since; i--)
-            gone.Add(departed[i].Id);
+        // Departures are kept in version order: those after the stream's version are the last few, from gone on.
+        var gone = departed.Count;
+        while (gone > 0 && departed[gone - 1].Version > since)
+            gone--;
         var text = Append(Scratch(), "event: changes\ndata: {\"removed\":[");
         var first = true;
-        foreach (var id in gone)
+        // The newest first, each id once.
+        for (var i = departed.Count - 1; i >= gone; i--)
         {
-            AppendId(Append(text, first ? "" : ","), id);
+            if (Gone(DepartedId(i), i + 1))
+                continue;
+            AppendId(Append(text, first ? "" : ","), DepartedId(i));
             first = false;
         }
         Append(text, "],\"at\":[");
@@ -522,14 +636,21 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         foreach (var row in rows)
             if (Sent(row))
             {
-                row.WriteEntry(Append(text, first ? "" : ","));
+                WriteEntry(Append(text, first ? "" : ","), row);
                 first = false;
             }
-        var made = Append(text, "]}\n\n").WrittenSpan.ToArray();
-        gone.Clear();
-        return made;
+        return Append(text, "]}\n\n").WrittenSpan.ToArray();
 
-        bool Sent(Row row) => row.Version > since || gone.Contains(row.Id);
+        bool Sent(Row row) => row.Version > since || Gone(IdOf(row), gone);
+
+        // Whether the id left the result in a departure from the one at <from> on.
+        bool Gone(ReadOnlySpan<char> id, int from)
+        {
+            for (var i = from; i < departed.Count; i++)
+                if (DepartedId(i).SequenceEqual(id))
+                    return true;
+            return false;
+        }
     }
 
     byte[] OrderedSince(long since)
@@ -538,7 +659,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         {
             var ids = Append(Scratch(), "event: changes\ndata: {\"order\":[");
             for (var i = 0; i < rows.Count; i++)
-                AppendId(Append(ids, i == 0 ? "" : ","), rows[i].Id);
+                AppendId(Append(ids, i == 0 ? "" : ","), IdOf(rows[i]));
             order = Append(ids, "],\"docs\":[").WrittenSpan.ToArray();
         }
         var text = Scratch();
@@ -547,7 +668,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         foreach (var row in rows)
             if (row.Version > since)
             {
-                row.WriteEntry(Append(text, first ? "" : ","));
+                WriteEntry(Append(text, first ? "" : ","), row);
                 first = false;
             }
         return Append(text, "]}\n\n").WrittenSpan.ToArray();
@@ -566,12 +687,25 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         return text;
     }
 
+    /// <summary>Writes the row as its result's events carry it.</summary>
+    void WriteEntry(ArrayBufferWriter<byte> text, Row row)
+    {
+        AppendId(Append(text, "{\"id\":"), IdOf(row));
+        Append(text, ",\"data\":");
+        text.Write(DataOf(row));
+        Append(text, "}");
+    }
+
     /// <summary>An id as a JSON string: as it stands when it is of the ids' own alphabet, as every stored id is.</summary>
-    static void AppendId(ArrayBufferWriter<byte> text, string id)
+    static void AppendId(ArrayBufferWriter<byte> text, ReadOnlySpan<char> id)
     {
         if (Ids.IsSegment(id))
-            Append(Append(Append(text, "\""), id), "\"");
+        {
+            Append(text, "\"");
+            Encoding.UTF8.GetBytes(id, text);
+            Append(text, "\"");
+        }
         else
-            Append(text, System.Text.Json.JsonSerializer.Serialize(id));
+            Append(text, System.Text.Json.JsonSerializer.Serialize(new string(id)));
     }
 }

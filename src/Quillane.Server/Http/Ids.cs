@@ -14,6 +14,8 @@ public static partial class Ids
 
     public static bool IsSegment(string? value) => value is not null && SegmentPattern().IsMatch(value);
 
+    public static bool IsSegment(ReadOnlySpan<char> value) => SegmentPattern().IsMatch(value);
+
     public static string Segment(string? value, string what) =>
         IsSegment(value) ? value! : throw ApiException.BadRequest($"Invalid {what}.");
 

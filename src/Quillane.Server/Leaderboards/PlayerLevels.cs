@@ -39,7 +39,31 @@ public sealed class PlayerLevels(ServerOptions options)
     /// </summary>
     readonly record struct State(long Level, long Origin);
 
-    readonly ConcurrentDictionary<string, State> kept = new();
+    /// <summary>
+    /// A player's state as kept, changed in place. Set in the dictionary itself, a state of two numbers (too large to be
+    /// written in one step) took a new entry of the dictionary at every push that raised it, and each entry lived until
+    /// the player's next push, long enough to be carried through the collector's young generation.
+    /// </summary>
+    sealed class Held(State state)
+    {
+        State state = state;
+
+        public State State
+        {
+            get
+            {
+                lock (this)
+                    return state;
+            }
+            set
+            {
+                lock (this)
+                    state = value;
+            }
+        }
+    }
+
+    readonly ConcurrentDictionary<string, Held> kept = new();
 
     /// <summary>A level as the game writes it: a whole JSON number, not a text or a fraction; null for anything else.</summary>
     public static long? Whole(JsonNode? node)
@@ -113,10 +137,10 @@ public sealed class PlayerLevels(ServerOptions options)
     {
         if (level < 1 || level > options.MaxPlayerScore)
             throw ApiException.BadRequest($"{what} is beyond the game's levels.");
-        if (kept.TryGetValue(uid, out var known) && level <= known.Level)
+        if (kept.GetValueOrDefault(uid)?.State is { } told && level <= told.Level)
             return;
         var now = Clock.NowMicros();
-        if (!kept.TryGetValue(uid, out known) || level > Reachable(known, now))
+        if (kept.GetValueOrDefault(uid)?.State is not { } known || level > Reachable(known, now))
             known = await StoredAsync(tx, uid, now);
         if (level <= known.Level)
         {
@@ -136,10 +160,15 @@ public sealed class PlayerLevels(ServerOptions options)
     /// <summary>Keeps what the write read or stored of the player; forgotten if the write is undone, since it may be neither.</summary>
     void Keep(Tx tx, string uid, State state)
     {
-        // Counting takes every lock of the dictionary: it is done only for a player not kept yet, not at every push.
-        if (!kept.ContainsKey(uid) && kept.Count >= MaxKept)
-            kept.Clear();
-        kept[uid] = state;
+        if (kept.TryGetValue(uid, out var held))
+            held.State = state;
+        else
+        {
+            // Counting takes every lock of the dictionary: it is done only for a player not kept yet, not at every push.
+            if (kept.Count >= MaxKept)
+                kept.Clear();
+            kept[uid] = new Held(state);
+        }
         tx.OnUndone(() => Forget(uid));
     }
 
