@@ -269,26 +269,18 @@ public static class Home
             Print(0), Print(90), Print(180), Print(270)];
         },
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
-        // A desk lamp: a jointed arm reaching up and over to a shade tipped down and out. Stood up, a round shade
+        // A desk lamp: a gooseneck stem arching over to a shade tipped down and out. Stood up, a round shade
         // on a straight stem showed from above only a ring round a bulb and read as a speaker; bent, its
-        // arm and the shade's side show from above as well as lying down.
-        // The foot is the shade's colour and the arm is steel, jointed at an elbow: a wooden foot under a curved
-        // wooden stem read as a paint palette and its brush, and the stem's curve up to a cone as an umbrella's
-        // handle or a spinning top's.
-        k.Add("Lamp", p => [Cylinder(0.5f, 0.14f, p.Darker(0.2f), 0.06f, 18),
-            .. new[] { -0.06f, 0.06f }.SelectMany(z => new[]
-            {
-                Tube([new(0, 0.14f, z), new(-0.3f, 0.95f, z)], 0.04f, Steel, 6),
-                Tube([new(-0.3f, 0.95f, z), new(0.6f, 1.55f, z)], 0.04f, Steel, 6),
-            }),
-            Cylinder(0.1f, 0.2f, Dark, 0.03f, 10).Turn(90).Move(0, 0.16f, 0.1f), Cylinder(0.1f, 0.2f, Dark, 0.03f, 10).Turn(90).Move(-0.3f, 0.95f, 0.1f),
+        // stem and the shade's side show from above as well as lying down.
+        // The foot and stem are bright steel: in wood, the round foot and the stem read as a paint palette and its
+        // brush, and in the shade's own blue the whole lamp as a plastic dustpan or a shovel.
+        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Steel, 0.05f, 18),
+            Tube([new(0, 0.1f, 0), new(0, 0.9f, 0), new(0.15f, 1.45f, 0), new(0.6f, 1.55f, 0)], 0.07f, Steel, 8),
             // The shade's inside glows warm round the bulb and its rim is piped in white, so looking into it
             // it is a lit lamp's shade, not a bell's mouth or a shovel's blade. The big bulb hangs out under the
             // rim, so seen side on the shade is no sail over a mast.
-            // The shade is a rounded dome, not a cone, with a knob where the arm holds it.
-            new Piece().With(Lathe(p, [(0, 0.56f), (0.2f, 0.53f), (0.38f, 0.4f), (0.5f, 0.2f), (0.56f, 0.02f), (0.6f, 0), (0.64f, 0.03f), (0.58f, 0.24f), (0.45f, 0.47f), (0.24f, 0.61f), (0, 0.65f)], 20)
-                    .PaintBy((q, c) => q.Y < 0.58f && new Vector2(q.X, q.Z).Length() < 0.63f - 0.3f * q.Y - 0.55f * q.Y * q.Y ? Color.Hex("#FFF0A0") : c),
-                Cylinder(0.09f, 0.12f, Steel, 0.03f, 10).Move(0, 0.6f, 0),
+            new Piece().With(Lathe(p, [(0, 0.56f), (0.26f, 0.55f), (0.56f, 0.02f), (0.6f, 0), (0.64f, 0.03f), (0.3f, 0.62f), (0, 0.64f)], 20)
+                    .PaintBy((q, c) => q.Y < 0.58f && new Vector2(q.X, q.Z).Length() < 0.615f - 0.57f * q.Y ? Color.Hex("#FFF0A0") : c),
                 Torus(0.62f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.02f, 0), Ball(0.28f, "#FFF6B0", 10).Move(0, 0.06f, 0)).Turn(0, 0, 40).Move(1.0f, 1.02f, 0),
             // A cord curling away from the foot to a white plug with its two prongs: only a lamp is plugged in,
             // where the shade on its stem alone read as a shovel or a teapot's lid.
