@@ -148,8 +148,14 @@ public static class Classroom
             Lathe(p, [(0, 0), (0.08f, 0), (0.1f, 0.12f), (0.04f, 0.2f), (0, 0.2f)], 10).Turn(0, 0, -90).Move(-0.9f, 0, 0)], "#FFC21E", OtherShape, Music);
         k.Add("Maracas", p =>
         {
-            Piece One(Paint paint) => new Piece().With(SmoothLathe(paint, [(0, 0), (0.08f, 0.05f), (0.08f, 0.6f), (0.35f, 0.85f), (0.42f, 1.15f), (0.3f, 1.42f), (0, 1.48f)], 16)
-                .PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.07f ? Color.Hex("#FFFFFF") : MathF.Abs(q.Y - 0.95f) < 0.04f ? Color.Hex("#3AB04A") : c));
+            // Turned wooden handles, thick and knobbed at the end, and heads painted round with zigzags: slim
+            // handles of the heads' own colour under a plain white band read as lollipops, and one alone as a
+            // baby's rattle.
+            static float Zig(Vector3 q, float phase) => 0.07f * (2 / MathF.PI) * MathF.Asin(MathF.Sin(7 * MathF.Atan2(q.Z, q.X) + phase));
+            Piece One(Paint paint) => new Piece().With(SmoothLathe(paint, [(0, 0), (0.13f, 0.01f), (0.14f, 0.07f), (0.1f, 0.14f), (0.11f, 0.6f), (0.35f, 0.85f), (0.42f, 1.15f), (0.3f, 1.42f), (0, 1.48f)], 16)
+                .PaintBy((q, c) => q.Y < 0.66f ? Color.Hex("#C88A4A")
+                    : MathF.Abs(q.Y - 1.12f - Zig(q, 0)) < 0.045f ? Color.Hex("#FFFFFF")
+                    : MathF.Abs(q.Y - 0.93f - Zig(q, MathF.PI)) < 0.04f ? Color.Hex("#FFD21E") : c));
             // Held together at the handles, so the pair reads as one thing from every side.
             return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);

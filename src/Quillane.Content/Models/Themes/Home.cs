@@ -272,8 +272,10 @@ public static class Home
         // A desk lamp: a gooseneck stem arching over to a shade tipped down and out. Stood up, a round shade
         // on a straight stem showed from above only a ring round a bulb and read as a speaker; bent, its
         // stem and the shade's side show from above as well as lying down.
-        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Wood, 0.05f, 18),
-            Tube([new(0, 0.1f, 0), new(0, 0.9f, 0), new(0.15f, 1.45f, 0), new(0.6f, 1.55f, 0)], 0.07f, Wood, 8),
+        // The foot and stem are bright steel: in wood, the round foot and the stem read as a paint palette and its
+        // brush, and in the shade's own blue the whole lamp as a plastic dustpan or a shovel.
+        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Steel, 0.05f, 18),
+            Tube([new(0, 0.1f, 0), new(0, 0.9f, 0), new(0.15f, 1.45f, 0), new(0.6f, 1.55f, 0)], 0.07f, Steel, 8),
             // The shade's inside glows warm round the bulb and its rim is piped in white, so looking into it
             // it is a lit lamp's shade, not a bell's mouth or a shovel's blade. The big bulb hangs out under the
             // rim, so seen side on the shade is no sail over a mast.

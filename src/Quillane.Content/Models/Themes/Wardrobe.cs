@@ -96,7 +96,9 @@ public static class Wardrobe
         // onto its side, where seen from above its crown in the brim read as a ball or a yo-yo.
         // Lying on its side the hat must not be a torch: the brim is broad and thin, and the underside is closed
         // in the brim's shade, where a dark open crown lined in red showed at the brim end as a torch's lens.
-        // The crown is straight: flared towards its top over the brim it read as a funnel or a plunger.
+        // The crown is straight: flared towards its top over the brim it read as a funnel or a plunger. Its top is
+        // its own shade and a bow sits on the band: lying on its side, a paler top read as a torch's lens and the
+        // grey crown as a torch or a rubber stamp, and the purple one as a lipstick.
         // A purple hat's crown is a deep shade of its purple, as dress hats are dark, and its top no paler than
         // its sides: in the bright purple it lay on its flank as a torch or a jar, whatever its band, and gold
         // stars on it made a wizard's hat.
@@ -104,13 +106,20 @@ public static class Wardrobe
         {
             var purple = p.Main.B - p.Main.G > 0.3f;
             var crown = purple ? p.Darker(0.3f) : p;
-            return [.. new[]
-            {
+            Piece[] parts =
+            [
                 Lathe(p.Toward("#26242C", 0.8f), [(0, 0), (0.25f, 0), (0.45f, 0), (0.66f, 0), (0.86f, 0.01f), (0.86f, 0.06f), (0.66f, 0.07f), (0.45f, 0.07f), (0.25f, 0.07f), (0, 0.07f)], 24),
-                Lathe(crown, [(0, 0.04f), (0.48f, 0.04f), (0.5f, 1.74f), (0.48f, 1.8f), (0, 1.8f)], 20)
-                    .PaintBy((q, c) => !purple && q.Y > 1.78f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
+                Lathe(crown, [(0, 0.04f), (0.48f, 0.04f), (0.5f, 1.74f), (0.48f, 1.8f), (0, 1.8f)], 20),
                 Cylinder(0.52f, 0.32f, "#E8283A", 0.02f, 20).Move(0, 0.08f, 0),
-            }.Select(piece => piece.Warp(q => q.Y < 0.5f ? q with { Y = q.Y + 0.3f * MathF.Abs(q.X) + 0.25f * q.X * q.X } : q))];
+                // A flat bow on the band, at the front and the back, shows whichever flank the hat lies on.
+                .. new[] { 0f, 180f }.SelectMany(turn => new[]
+                {
+                    Blob(0.15f, 0.09f, 0.05f, "#C81828", 8).Turn(0, 0, 20).Move(0.13f, 0.26f, -0.54f).Turn(0, turn),
+                    Blob(0.15f, 0.09f, 0.05f, "#C81828", 8).Turn(0, 0, -20).Move(-0.13f, 0.26f, -0.54f).Turn(0, turn),
+                    Blob(0.07f, 0.08f, 0.05f, "#A01020", 6).Move(0, 0.25f, -0.56f).Turn(0, turn),
+                }),
+            ];
+            return [.. parts.Select(piece => piece.Warp(q => q.Y < 0.5f ? q with { Y = q.Y + 0.3f * MathF.Abs(q.X) + 0.25f * q.X * q.X } : q))];
         }, "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
