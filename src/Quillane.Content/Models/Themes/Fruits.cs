@@ -155,7 +155,15 @@ public static class Fruits
                 Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
                 Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)];
         }, "#FF8A1A", OtherShape, Fruit, Farm);
-        k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
+        // A purple carrot carries a big bushy top of long leaves fanning out from its shoulder, and its point runs
+        // out into a short thin root: a smooth purple cone under a small green tuft read as a closed umbrella,
+        // its point the ferrule and the tuft the handle.
+        k.Add("Carrot", p => p.Main.B > p.Main.G + 0.2f
+            ? [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
+                .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
+                Tube([new(0.02f, -0.01f, 0), new(0.16f, -0.07f, 0), new(0.26f, -0.05f, 0.03f)], 0.03f, p.Darker(0.1f), 4),
+                Parts.Ring(Parts.Leaf(1.0f, Leafy, 0.32f), 7, 0.02f, 62, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)]
+            : [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
         k.Add("Eggplant", p =>
@@ -289,8 +297,15 @@ public static class Fruits
             // with big sunken eyes still read as a sweet potato or a rock one time in three, and three small ones
             // together as rocks; half peeled to cream flesh, as a purple rock. Beside a brown potato it read as
             // potatoes every time, but a toy that carries another kind's look is not kept.
+            // A brown one lies beside a half cut lengthwise, its pale cream face up in a rim of skin: alone, a tan
+            // lump with dark eyes read as a hamster curled up, and no hamster shows a cut face.
             if (p.Main.B <= p.Main.G + 0.1f)
-                return Tuber(p, 1.5f, 1);
+            {
+                var flesh = Paint.Of("#FFF0B8", "#E8C878");
+                var halfSkin = Ball(0.5f, p, 14).Scale(1.2f, 0.5f, 0.8f).Warp(q => q with { Y = MathF.Min(q.Y, 0.05f) });
+                var face = Puffy(Outlines.Circle(0.56f, 0.37f, 20), 0.04f, flesh, 0.2f, 20, 1, 1).Turn(90).Move(0, 0.06f, 0);
+                return [.. Tuber(p, 1.5f, 1).Select(t => t.Scale(0.85f).Move(-0.3f, 0, -0.35f)), new Piece().With(halfSkin, face).Turn(0, 25).Move(0.55f, -0.2f, 0.75f)];
+            }
             var body = Tuber(p, 1.25f, 0.6f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
             var shoot = Paint.Of("#F4ECF4", "#C8A8C8");
             var shoots = Dots(body[0], 4, q => q.Y > 0.1f, _ => Tube([Vector3.Zero, new(0.03f, 0.1f, 0), new(0.05f, 0.18f, 0)], 0.1f, shoot, 6, t => 1 - 0.35f * t)
@@ -356,7 +371,7 @@ public static class Fruits
             // ones round a deep red heart, strawberries; and on a green one, seeds of a pale blush that speckle
             // the strands without standing out, a fig in two rests and a strawberry in the third.
             var seeds = new Piece();
-            for (var i = 0; i < 16; i++)
+            for (var i = 0; i < (green ? 9 : 16); i++)
             {
                 var a = i * 2.4f;
                 var r = 0.14f + 0.011f * i;
@@ -373,7 +388,16 @@ public static class Fruits
             (float R, float Y)[] teardrop = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
             var whole = new Piece().With(SmoothLathe(p, teardrop, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
                 Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(0.62f).Turn(0, 0, -30).Move(0.95f, -0.05f, 0);
-            return [.. half, whole];
+            if (!green)
+                return [.. half, whole];
+            // A green one lies on a broad fig leaf, five deep rounded lobes in a dark green reaching out round both
+            // fruits, so it shows whichever face lies up: a green half with pink seedy flesh beside a whole one read
+            // as a guava, cut or whole, and no guava comes on such a leaf.
+            var leaf = Puffy([.. Enumerable.Range(0, 30).Select(i => i * MathF.Tau / 30).Select(a =>
+                    1.05f * (0.4f + 0.6f * MathF.Pow(MathF.Abs(MathF.Cos(2.5f * (a - MathF.PI / 2))), 1.6f)) * (a > 4.2f && a < 5.2f ? 0.7f : 1f) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
+                0.05f, Paint.Of("#3E8A2A", "#1E5A14"), 0.3f, 30, 2, 1)
+                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Y, q.X) * 2.5f)) < 0.05f ? Paint.Mix(c, Color.Hex("#A8D870"), 0.6f) : c);
+            return [.. half, whole, leaf.Scale(1.25f).Move(0.35f, 0.45f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");

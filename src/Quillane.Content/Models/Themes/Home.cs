@@ -203,9 +203,10 @@ public static class Home
                 Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.1f, 1.35f, -0.1f),
                 Ball(0.1f, "#2A2024", 8).Move(-0.15f, 1.38f, -0.1f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.13f, 1.52f, 0.02f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.13f, 1.52f, -0.22f)];
         }, Paint.Of("#F09010", "#B05808"), OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
-        // A teacup as it is drawn, in profile: it lies on its back, so the board shows its flared side, the ear
-        // of a handle standing out and the saucer as a bar under its foot, with a flower on the china. Stood on
-        // a saucer broader than itself, from above it was a ring inside a ring, a plate.
+        // A teacup stands on its saucer, a little broader than its rim, so the board sees the dark tea in the
+        // cup, the white lip and the ear of its handle. Stood on a saucer far broader than itself, from above it
+        // was a ring inside a ring, a plate; lying on its back in profile, its flared side over the saucer's bar
+        // and the handle's loop read as a pink iron, and its round foot as a hand mirror.
         k.Add("Teacup", p =>
         {
             Piece Flower() => new Piece().With(
@@ -235,7 +236,7 @@ public static class Home
                 // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup; a blue one
                 // has the flower alone.
                 .. new[] { Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0) }.Where(_ => !blue), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)];
-        }, "#FF8AB8", OtherShape, Kitchen, Drink).LiesOn(Vector3.UnitZ);
+        }, "#FF8AB8", OtherShape, Kitchen, Drink).LiesOn(-Vector3.UnitY);
         k.Add("SaltShaker", p =>
         {
             // A big S or P printed round the body four times, so whichever flank it lies on shows whose shaker
@@ -353,9 +354,12 @@ public static class Home
                 // A teardrop of a flame, round at its foot and drawn out to a point, pale yellow at its heart and
                 // orange at its edge, on a black wick: a flame banded yellow, orange and blue from foot to tip read
                 // as a sweet of candy corn.
-                SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.36f), (0.16f, 1.4f), (0.24f, 1.52f), (0.22f, 1.68f), (0.13f, 1.86f), (0.04f, 2.02f), (0, 2.06f)], 14)
-                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFBD0"), Color.Hex("#FF8A1A"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.24f + (q.Y - 1.5f) * 0.9f, 0, 1))),
-                Cylinder(0.035f, 0.22f, Dark, 0.01f, 6).Move(0, 1.2f, 0)];
+                // The flame stands clear of the wax on a long black wick and is pale, white at its heart and yellow
+                // to its edge, only its tip touched with orange: a deep orange point close over the pink pillar was a
+                // lipstick's, and over a box a lighter's.
+                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, 1.5f), (0.2f, 1.55f), (0.29f, 1.7f), (0.26f, 1.88f), (0.15f, 2.06f), (0.05f, 2.22f), (0, 2.26f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > 2.0f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.22f + (q.Y - 1.75f) * 0.8f, 0, 1))),
+                Cylinder(0.04f, 0.38f, Dark, 0.01f, 6).Move(0, 1.2f, 0)];
             // Wax runs down the side to beads at their ends.
             var drips = new[] { 30f, 110f, 200f, 290f }.Select((a, i) => new Piece().With(Tube([new(0.4f, 1.2f, 0), new(0.42f, 1.0f - 0.2f * (i % 2), 0), new(0.42f, 0.7f - 0.35f * (i % 2), 0)], 0.05f, p.Lighter(0.2f), 5),
                 Ball(0.075f, p.Lighter(0.2f), 6).Move(0.42f, 0.7f - 0.35f * (i % 2), 0)).Turn(0, a));
