@@ -133,9 +133,7 @@ public static class Animals
         // The brush: from the haunch out behind along the ground, longer than the body, fat and full in its
         // middle and drawn in to a sharp point that lifts off the ground at its end, as a fox's brush lies: a
         // rounded end is a sock's toe. Fur tufts along its edges read as spines, and puffs along them as beads.
-        // It trails straight out and droops to the ground at its point: lifted at its end it curled up like a
-        // squirrel's tail.
-        Vector3[] sweep = [new(0.5f, 0.42f, 0), new(0.95f, 0.3f, 0), new(1.45f, 0.18f, 0), new(1.95f, 0.1f, 0), new(2.35f, 0.04f, 0)];
+        Vector3[] sweep = [new(0.5f, 0.42f, 0), new(0.95f, 0.3f, 0), new(1.45f, 0.2f, 0), new(1.95f, 0.24f, 0), new(2.3f, 0.46f, 0)];
         Func<float, float> girth = t => t < 0.45f ? 0.4f + 0.6f * MathF.Pow(t / 0.45f, 0.6f) : 0.04f + 0.96f * MathF.Pow((1 - t) / 0.55f, 0.7f);
         var brush = Tube(sweep, 0.52f, p, 12, girth, 3)
             .Scale(1, 1, 0.85f);

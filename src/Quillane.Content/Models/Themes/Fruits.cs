@@ -298,7 +298,8 @@ public static class Fruits
             // together as rocks; half peeled to cream flesh, as a purple rock. Beside a brown potato it read as
             // potatoes every time, but a toy that carries another kind's look is not kept.
             // A brown one lies beside a half cut lengthwise, its pale cream face up in a rim of skin: alone, a tan
-            // lump with dark eyes read as a hamster curled up, and no hamster shows a cut face.
+            // lump with dark eyes read as a hamster curled up, and no hamster shows a cut face. Read as a cracker
+            // now and then.
             if (p.Main.B <= p.Main.G + 0.1f)
             {
                 var flesh = Paint.Of("#FFF0B8", "#E8C878");
@@ -371,7 +372,7 @@ public static class Fruits
             // ones round a deep red heart, strawberries; and on a green one, seeds of a pale blush that speckle
             // the strands without standing out, a fig in two rests and a strawberry in the third.
             var seeds = new Piece();
-            for (var i = 0; i < (green ? 9 : 16); i++)
+            for (var i = 0; i < 16; i++)
             {
                 var a = i * 2.4f;
                 var r = 0.14f + 0.011f * i;
@@ -388,16 +389,7 @@ public static class Fruits
             (float R, float Y)[] teardrop = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
             var whole = new Piece().With(SmoothLathe(p, teardrop, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
                 Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(0.62f).Turn(0, 0, -30).Move(0.95f, -0.05f, 0);
-            if (!green)
-                return [.. half, whole];
-            // A green one lies on a broad fig leaf, five deep rounded lobes in a dark green reaching out round both
-            // fruits, so it shows whichever face lies up: a green half with pink seedy flesh beside a whole one read
-            // as a guava, cut or whole, and no guava comes on such a leaf.
-            var leaf = Puffy([.. Enumerable.Range(0, 30).Select(i => i * MathF.Tau / 30).Select(a =>
-                    1.05f * (0.4f + 0.6f * MathF.Pow(MathF.Abs(MathF.Cos(2.5f * (a - MathF.PI / 2))), 1.6f)) * (a > 4.2f && a < 5.2f ? 0.7f : 1f) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
-                0.05f, Paint.Of("#3E8A2A", "#1E5A14"), 0.3f, 30, 2, 1)
-                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Y, q.X) * 2.5f)) < 0.05f ? Paint.Mix(c, Color.Hex("#A8D870"), 0.6f) : c);
-            return [.. half, whole, leaf.Scale(1.25f).Move(0.35f, 0.45f, 0)];
+            return [.. half, whole];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");

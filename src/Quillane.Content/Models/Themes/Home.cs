@@ -191,12 +191,26 @@ public static class Home
             var honey = p.At(0.3f);
             // Honey runs down from the rim in long and short drips, painted on so that nothing stands out to lie on.
             Color Drips(Vector3 q, Color c) => q.Y > 0.82f - 0.42f * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + 0.5f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 3))), 6) ? honey : c;
+            // The pot's front as the label and its letters wrap round it.
+            Vector3 Wrap(Vector3 q, float lift) => q with { Z = -MathF.Sqrt(MathF.Max(0, 0.63f * 0.63f - q.X * q.X)) - lift };
+            var label = Puffy(Outlines.RoundRect(0.86f, 0.36f, 0.06f), 0.02f, Paint.Of("#FFF6DC", "#E8D8B0"), 0.1f, 20, 1, 1).Move(0, 0.44f, 0).Warp(q => Wrap(q, 0.005f - q.Z));
+            Vector2[] L(params float[] xy) => [.. Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i] * 0.16f, 0.44f + xy[2 * i + 1] * 0.24f))];
+            Vector2[][] word =
+            [
+                L(-2.3f, -0.5f, -2.3f, 0.5f), L(-1.7f, -0.5f, -1.7f, 0.5f), L(-2.3f, 0, -1.7f, 0),
+                L(-1.2f, 0, -1.05f, 0.4f, -0.75f, 0.5f, -0.45f, 0.4f, -0.3f, 0, -0.45f, -0.4f, -0.75f, -0.5f, -1.05f, -0.4f, -1.2f, 0),
+                L(0.2f, -0.5f, 0.2f, 0.5f, 0.8f, -0.5f, 0.8f, 0.5f),
+                L(1.8f, 0.5f, 1.25f, 0.5f, 1.25f, -0.5f, 1.8f, -0.5f), L(1.25f, 0, 1.7f, 0),
+                L(2.2f, 0.5f, 2.5f, 0), L(2.8f, 0.5f, 2.5f, 0, 2.5f, -0.5f),
+            ];
+            var letters = Strokes([.. word.Select(line => line.Select(v => new Vector2(-(v.X - 0.1f * 0.16f), v.Y)).ToArray())], 0.055f, Paint.Of("#8A4A14", "#5A2A08")).Warp(q => Wrap(q, 0.03f)).AsPrint();
             return [SmoothLathe(pot, [(0, 0), (0.5f, 0), (0.62f, 0.3f), (0.6f, 0.55f), (0.58f, 0.7f), (0.45f, 0.88f), (0.5f, 0.96f), (0.44f, 1.0f), (0, 1.0f)], 24, 0, 0, 3).PaintBy(Drips),
                 // The honey swells up out of the pot in a glossy dome, deeper amber than the pot.
                 SmoothLathe(p, [(0, 1.22f), (0.3f, 1.18f), (0.5f, 1.06f), (0.54f, 0.96f), (0.4f, 0.9f), (0, 0.9f)], 18),
-                // A patch of honeycomb on the front, so the pot is honey's from the side too, not a pudding's.
-                .. new[] { (0f, 0f), (0.2f, 0.115f), (-0.2f, 0.115f), (0.2f, -0.115f), (-0.2f, -0.115f), (0f, 0.23f), (0f, -0.23f) }
-                    .Select(h => Cylinder(0.12f, 0.06f, Paint.Of("#FFF0A0", "#F8C840"), 0.01f, 6).Turn(-90).Turn(0, 0, 30).Move(h.Item1, 0.42f + h.Item2, -0.57f + 0.15f * MathF.Abs(h.Item1))),
+                // A cream paper label on the front with HONEY printed on it in brown, so the pot is honey's from the
+                // side too: a patch of pale honeycomb cells there read as a corn cob's kernels, and a bare yellow pot
+                // with a big dipper as a boxing glove and its lace.
+                label, letters,
                 // The dipper lies across the top, its grooved head over the edge: standing up it read as a lollipop.
                 Tube([new(-0.75f, 1.24f, 0.25f), new(0.3f, 1.26f, 0.25f)], 0.045f, "#C8904A", 6),
                 Lathe(Paint.Of("#E8B060", "#A8702E"), [(0, 0), (0.12f, 0.02f), (0.16f, 0.08f), (0.12f, 0.14f), (0.16f, 0.2f), (0.12f, 0.26f), (0.16f, 0.32f), (0.1f, 0.38f), (0, 0.4f)], 8).Turn(0, 0, 90).Move(-0.72f, 1.24f, 0.25f),
