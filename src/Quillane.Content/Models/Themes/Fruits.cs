@@ -297,14 +297,14 @@ public static class Fruits
             // with big sunken eyes still read as a sweet potato or a rock one time in three, and three small ones
             // together as rocks; half peeled to cream flesh, as a purple rock. Beside a brown potato it read as
             // potatoes every time, but a toy that carries another kind's look is not kept.
-            // A brown one lies beside a half cut lengthwise, its pale cream face up in a rim of skin: alone, a tan
-            // lump with dark eyes read as a hamster curled up, and no hamster shows a cut face. Read as a cracker
-            // now and then.
+            // A brown one lies beside a half cut lengthwise, its yellow face up inside a broad ring of darker skin:
+            // alone, a tan lump with dark eyes read as a hamster curled up, and no hamster shows a cut face; a pale
+            // face filling the half to its edge was a cracker.
             if (p.Main.B <= p.Main.G + 0.1f)
             {
-                var flesh = Paint.Of("#FFF0B8", "#E8C878");
-                var halfSkin = Ball(0.5f, p, 14).Scale(1.2f, 0.5f, 0.8f).Warp(q => q with { Y = MathF.Min(q.Y, 0.05f) });
-                var face = Puffy(Outlines.Circle(0.56f, 0.37f, 20), 0.04f, flesh, 0.2f, 20, 1, 1).Turn(90).Move(0, 0.06f, 0);
+                var flesh = Paint.Of("#FFEDA0", "#E8C868");
+                var halfSkin = Ball(0.5f, p.Darker(0.15f), 14).Scale(1.2f, 0.5f, 0.8f).Warp(q => q with { Y = MathF.Min(q.Y, 0.05f) });
+                var face = Puffy(Outlines.Circle(0.42f, 0.26f, 20), 0.04f, flesh, 0.2f, 20, 1, 1).Turn(90).Move(0, 0.06f, 0);
                 return [.. Tuber(p, 1.5f, 1).Select(t => t.Scale(0.85f).Move(-0.3f, 0, -0.35f)), new Piece().With(halfSkin, face).Turn(0, 25).Move(0.55f, -0.2f, 0.75f)];
             }
             var body = Tuber(p, 1.25f, 0.6f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
