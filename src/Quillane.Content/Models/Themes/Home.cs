@@ -368,12 +368,12 @@ public static class Home
                 // A teardrop of a flame, round at its foot and drawn out to a point, pale yellow at its heart and
                 // orange at its edge, on a black wick: a flame banded yellow, orange and blue from foot to tip read
                 // as a sweet of candy corn.
-                // The flame stands clear of the wax on a long black wick and is pale, white at its heart and yellow
+                // The flame stands clear of the wax on a short black wick and is pale, white at its heart and yellow
                 // to its edge, only its tip touched with orange: a deep orange point close over the pink pillar was a
-                // lipstick's, and over a box a lighter's.
-                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, 1.5f), (0.2f, 1.55f), (0.29f, 1.7f), (0.26f, 1.88f), (0.15f, 2.06f), (0.05f, 2.22f), (0, 2.26f)], 14)
-                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > 2.0f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.22f + (q.Y - 1.75f) * 0.8f, 0, 1))),
-                Cylinder(0.04f, 0.38f, Dark, 0.01f, 6).Move(0, 1.2f, 0)];
+                // lipstick's, and over a box a lighter's; on a long wick, a push pin's head on its needle.
+                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, 1.38f), (0.2f, 1.43f), (0.3f, 1.6f), (0.27f, 1.8f), (0.15f, 2.0f), (0.05f, 2.16f), (0, 2.2f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > 1.94f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.22f + (q.Y - 1.68f) * 0.8f, 0, 1))),
+                Cylinder(0.04f, 0.26f, Dark, 0.01f, 6).Move(0, 1.2f, 0)];
             // Wax runs down the side to beads at their ends.
             var drips = new[] { 30f, 110f, 200f, 290f }.Select((a, i) => new Piece().With(Tube([new(0.4f, 1.2f, 0), new(0.42f, 1.0f - 0.2f * (i % 2), 0), new(0.42f, 0.7f - 0.35f * (i % 2), 0)], 0.05f, p.Lighter(0.2f), 5),
                 Ball(0.075f, p.Lighter(0.2f), 6).Move(0.42f, 0.7f - 0.35f * (i % 2), 0)).Turn(0, a));
