@@ -155,7 +155,15 @@ public static class Fruits
                 Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
                 Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)];
         }, "#FF8A1A", OtherShape, Fruit, Farm);
-        k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
+        // A purple carrot carries a big bushy top of long leaves fanning out from its shoulder, and its point runs
+        // out into a short thin root: a smooth purple cone under a small green tuft read as a closed umbrella,
+        // its point the ferrule and the tuft the handle.
+        k.Add("Carrot", p => p.Main.B > p.Main.G + 0.2f
+            ? [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
+                .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
+                Tube([new(0.02f, -0.01f, 0), new(0.16f, -0.07f, 0), new(0.26f, -0.05f, 0.03f)], 0.03f, p.Darker(0.1f), 4),
+                Parts.Ring(Parts.Leaf(1.0f, Leafy, 0.32f), 7, 0.02f, 62, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)]
+            : [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
         k.Add("Eggplant", p =>
@@ -289,8 +297,16 @@ public static class Fruits
             // with big sunken eyes still read as a sweet potato or a rock one time in three, and three small ones
             // together as rocks; half peeled to cream flesh, as a purple rock. Beside a brown potato it read as
             // potatoes every time, but a toy that carries another kind's look is not kept.
+            // A brown one lies beside a half cut lengthwise, its yellow face up inside a broad ring of darker skin:
+            // alone, a tan lump with dark eyes read as a hamster curled up, and no hamster shows a cut face; a pale
+            // face filling the half to its edge was a cracker.
             if (p.Main.B <= p.Main.G + 0.1f)
-                return Tuber(p, 1.5f, 1);
+            {
+                var flesh = Paint.Of("#FFEDA0", "#E8C868");
+                var halfSkin = Ball(0.5f, p.Darker(0.15f), 14).Scale(1.2f, 0.5f, 0.8f).Warp(q => q with { Y = MathF.Min(q.Y, 0.05f) });
+                var face = Puffy(Outlines.Circle(0.42f, 0.26f, 20), 0.04f, flesh, 0.2f, 20, 1, 1).Turn(90).Move(0, 0.06f, 0);
+                return [.. Tuber(p, 1.5f, 1).Select(t => t.Scale(0.85f).Move(-0.3f, 0, -0.35f)), new Piece().With(halfSkin, face).Turn(0, 25).Move(0.55f, -0.2f, 0.75f)];
+            }
             var body = Tuber(p, 1.25f, 0.6f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
             var shoot = Paint.Of("#F4ECF4", "#C8A8C8");
             var shoots = Dots(body[0], 4, q => q.Y > 0.1f, _ => Tube([Vector3.Zero, new(0.03f, 0.1f, 0), new(0.05f, 0.18f, 0)], 0.1f, shoot, 6, t => 1 - 0.35f * t)

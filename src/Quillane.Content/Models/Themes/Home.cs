@@ -191,21 +191,36 @@ public static class Home
             var honey = p.At(0.3f);
             // Honey runs down from the rim in long and short drips, painted on so that nothing stands out to lie on.
             Color Drips(Vector3 q, Color c) => q.Y > 0.82f - 0.42f * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + 0.5f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 3))), 6) ? honey : c;
+            // The pot's front as the label and its letters wrap round it.
+            Vector3 Wrap(Vector3 q, float lift) => q with { Z = -MathF.Sqrt(MathF.Max(0, 0.63f * 0.63f - q.X * q.X)) - lift };
+            var label = Puffy(Outlines.RoundRect(0.86f, 0.36f, 0.06f), 0.02f, Paint.Of("#FFF6DC", "#E8D8B0"), 0.1f, 20, 1, 1).Move(0, 0.44f, 0).Warp(q => Wrap(q, 0.005f - q.Z));
+            Vector2[] L(params float[] xy) => [.. Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i] * 0.16f, 0.44f + xy[2 * i + 1] * 0.24f))];
+            Vector2[][] word =
+            [
+                L(-2.3f, -0.5f, -2.3f, 0.5f), L(-1.7f, -0.5f, -1.7f, 0.5f), L(-2.3f, 0, -1.7f, 0),
+                L(-1.2f, 0, -1.05f, 0.4f, -0.75f, 0.5f, -0.45f, 0.4f, -0.3f, 0, -0.45f, -0.4f, -0.75f, -0.5f, -1.05f, -0.4f, -1.2f, 0),
+                L(0.2f, -0.5f, 0.2f, 0.5f, 0.8f, -0.5f, 0.8f, 0.5f),
+                L(1.8f, 0.5f, 1.25f, 0.5f, 1.25f, -0.5f, 1.8f, -0.5f), L(1.25f, 0, 1.7f, 0),
+                L(2.2f, 0.5f, 2.5f, 0), L(2.8f, 0.5f, 2.5f, 0, 2.5f, -0.5f),
+            ];
+            var letters = Strokes([.. word.Select(line => line.Select(v => new Vector2(-(v.X - 0.1f * 0.16f), v.Y)).ToArray())], 0.055f, Paint.Of("#8A4A14", "#5A2A08")).Warp(q => Wrap(q, 0.03f)).AsPrint();
             return [SmoothLathe(pot, [(0, 0), (0.5f, 0), (0.62f, 0.3f), (0.6f, 0.55f), (0.58f, 0.7f), (0.45f, 0.88f), (0.5f, 0.96f), (0.44f, 1.0f), (0, 1.0f)], 24, 0, 0, 3).PaintBy(Drips),
                 // The honey swells up out of the pot in a glossy dome, deeper amber than the pot.
                 SmoothLathe(p, [(0, 1.22f), (0.3f, 1.18f), (0.5f, 1.06f), (0.54f, 0.96f), (0.4f, 0.9f), (0, 0.9f)], 18),
-                // A patch of honeycomb on the front, so the pot is honey's from the side too, not a pudding's.
-                .. new[] { (0f, 0f), (0.2f, 0.115f), (-0.2f, 0.115f), (0.2f, -0.115f), (-0.2f, -0.115f), (0f, 0.23f), (0f, -0.23f) }
-                    .Select(h => Cylinder(0.12f, 0.06f, Paint.Of("#FFF0A0", "#F8C840"), 0.01f, 6).Turn(-90).Turn(0, 0, 30).Move(h.Item1, 0.42f + h.Item2, -0.57f + 0.15f * MathF.Abs(h.Item1))),
+                // A cream paper label on the front with HONEY printed on it in brown, so the pot is honey's from the
+                // side too: a patch of pale honeycomb cells there read as a corn cob's kernels, and a bare yellow pot
+                // with a big dipper as a boxing glove and its lace.
+                label, letters,
                 // The dipper lies across the top, its grooved head over the edge: standing up it read as a lollipop.
                 Tube([new(-0.75f, 1.24f, 0.25f), new(0.3f, 1.26f, 0.25f)], 0.045f, "#C8904A", 6),
                 Lathe(Paint.Of("#E8B060", "#A8702E"), [(0, 0), (0.12f, 0.02f), (0.16f, 0.08f), (0.12f, 0.14f), (0.16f, 0.2f), (0.12f, 0.26f), (0.16f, 0.32f), (0.1f, 0.38f), (0, 0.4f)], 8).Turn(0, 0, 90).Move(-0.72f, 1.24f, 0.25f),
                 Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.1f, 1.35f, -0.1f),
                 Ball(0.1f, "#2A2024", 8).Move(-0.15f, 1.38f, -0.1f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.13f, 1.52f, 0.02f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.13f, 1.52f, -0.22f)];
         }, Paint.Of("#F09010", "#B05808"), OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
-        // A teacup as it is drawn, in profile: it lies on its back, so the board shows its flared side, the ear
-        // of a handle standing out and the saucer as a bar under its foot, with a flower on the china. Stood on
-        // a saucer broader than itself, from above it was a ring inside a ring, a plate.
+        // A teacup stands on its saucer, a little broader than its rim, so the board sees the dark tea in the
+        // cup, the white lip and the ear of its handle. Stood on a saucer far broader than itself, from above it
+        // was a ring inside a ring, a plate; lying on its back in profile, its flared side over the saucer's bar
+        // and the handle's loop read as a pink iron, and its round foot as a hand mirror.
         k.Add("Teacup", p =>
         {
             Piece Flower() => new Piece().With(
@@ -235,7 +250,7 @@ public static class Home
                 // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup; a blue one
                 // has the flower alone.
                 .. new[] { Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0) }.Where(_ => !blue), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)];
-        }, "#FF8AB8", OtherShape, Kitchen, Drink).LiesOn(Vector3.UnitZ);
+        }, "#FF8AB8", OtherShape, Kitchen, Drink).LiesOn(-Vector3.UnitY);
         k.Add("SaltShaker", p =>
         {
             // A big S or P printed round the body four times, so whichever flank it lies on shows whose shaker
@@ -355,9 +370,12 @@ public static class Home
                 // A teardrop of a flame, round at its foot and drawn out to a point, pale yellow at its heart and
                 // orange at its edge, on a black wick: a flame banded yellow, orange and blue from foot to tip read
                 // as a sweet of candy corn.
-                SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.36f), (0.16f, 1.4f), (0.24f, 1.52f), (0.22f, 1.68f), (0.13f, 1.86f), (0.04f, 2.02f), (0, 2.06f)], 14)
-                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFBD0"), Color.Hex("#FF8A1A"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.24f + (q.Y - 1.5f) * 0.9f, 0, 1))),
-                Cylinder(0.035f, 0.22f, Dark, 0.01f, 6).Move(0, 1.2f, 0)];
+                // The flame stands clear of the wax on a short black wick and is pale, white at its heart and yellow
+                // to its edge, only its tip touched with orange: a deep orange point close over the pink pillar was a
+                // lipstick's, and over a box a lighter's; on a long wick, a push pin's head on its needle.
+                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, 1.38f), (0.2f, 1.43f), (0.3f, 1.6f), (0.27f, 1.8f), (0.15f, 2.0f), (0.05f, 2.16f), (0, 2.2f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > 1.94f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.22f + (q.Y - 1.68f) * 0.8f, 0, 1))),
+                Cylinder(0.04f, 0.26f, Dark, 0.01f, 6).Move(0, 1.2f, 0)];
             // Wax runs down the side to beads at their ends.
             var drips = new[] { 30f, 110f, 200f, 290f }.Select((a, i) => new Piece().With(Tube([new(0.4f, 1.2f, 0), new(0.42f, 1.0f - 0.2f * (i % 2), 0), new(0.42f, 0.7f - 0.35f * (i % 2), 0)], 0.05f, p.Lighter(0.2f), 5),
                 Ball(0.075f, p.Lighter(0.2f), 6).Move(0.42f, 0.7f - 0.35f * (i % 2), 0)).Turn(0, a));
