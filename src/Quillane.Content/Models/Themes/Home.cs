@@ -284,28 +284,33 @@ public static class Home
             Print(0), Print(90), Print(180), Print(270)];
         },
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
-        // A desk lamp: a gooseneck stem arching over to a shade tipped down and out. Stood up, a round shade
-        // on a straight stem showed from above only a ring round a bulb and read as a speaker; bent, its
-        // stem and the shade's side show from above as well as lying down.
-        // The foot and stem are bright steel: in wood, the round foot and the stem read as a paint palette and its
-        // brush, and in the shade's own blue the whole lamp as a plastic dustpan or a shovel.
-        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Steel, 0.05f, 18),
-            Tube([new(0, 0.1f, 0), new(0, 0.9f, 0), new(0.15f, 1.45f, 0), new(0.6f, 1.55f, 0)], 0.07f, Steel, 8),
-            // The shade's inside glows warm round the bulb and its rim is piped in white, so looking into it
-            // it is a lit lamp's shade, not a bell's mouth or a shovel's blade. The big bulb hangs out under the
-            // rim, so seen side on the shade is no sail over a mast.
-            new Piece().With(Lathe(p, [(0, 0.56f), (0.26f, 0.55f), (0.56f, 0.02f), (0.6f, 0), (0.64f, 0.03f), (0.3f, 0.62f), (0, 0.64f)], 20)
-                    .PaintBy((q, c) => q.Y < 0.58f && new Vector2(q.X, q.Z).Length() < 0.615f - 0.57f * q.Y ? Color.Hex("#FFF0A0") : c),
-                Torus(0.62f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.02f, 0), Ball(0.28f, "#FFF6B0", 10).Move(0, 0.06f, 0)).Turn(0, 0, 40).Move(1.0f, 1.02f, 0),
-            // A cord curling away from the foot to a white plug with its two prongs: only a lamp is plugged in,
-            // where the shade on its stem alone read as a shovel or a teapot's lid.
-            Tube([new(0.4f, 0.08f, 0.2f), new(0.78f, 0.05f, 0.5f), new(1.0f, 0.05f, 0.15f), new(1.2f, 0.06f, -0.2f)], 0.035f, Dark, 5),
-            RoundBox(0.24f, 0.16f, 0.24f, 0.05f, "#FFFFFF").Turn(0, 45).Move(1.3f, 0.08f, -0.3f),
-            Tube([new(1.42f, 0.08f, -0.34f), new(1.54f, 0.08f, -0.46f)], 0.025f, "#C8C8D0", 4),
-            Tube([new(1.34f, 0.08f, -0.42f), new(1.46f, 0.08f, -0.54f)], 0.025f, "#C8C8D0", 4)],
-            "#3AB0FF", OtherShape, Household)
-            // On its side, the stem's arch from foot to shade in profile: lying on its back, the round foot
-            // beside the shade's bell read as a snail.
+        // A table lamp: a pleated shade, wide below, lit inside round its bulb, over a round white china base on a
+        // brass foot, with its cord and plug. It lies on its side and shows that outline. A desk lamp's gooseneck
+        // and cone shade lay like a telescope on its stand; in wood, like a paint palette and brush; on a jointed arm
+        // with its foot in the shade's blue, like a dustpan; lying on its back, foot and shade read as a snail.
+        k.Add("Lamp", p =>
+        {
+            var brass = Paint.Of("#FFE27A", "#C8901E");
+            // The pleats groove the shade's outside and its lining alike; the lining is lit.
+            const int Pleats = 14;
+            const float Depth = 0.035f, Rim = 1.32f;
+            float Outer(float y) => 0.8f - 0.43f * (y - Rim);
+            bool Inside(Vector3 q) => new Vector2(q.X, q.Z).Length() / (1 - Depth * (1 - MathF.Cos(Pleats * MathF.Atan2(q.Z, q.X)))) < Outer(q.Y) - 0.025f;
+            return [Lathe(brass, [(0, 0), (0.4f, 0), (0.43f, 0.04f), (0.4f, 0.09f), (0.2f, 0.13f), (0, 0.13f)], 18),
+                // A china jar of a base, round in the belly and narrowing to a neck, on a brass stem up to the bulb.
+                SmoothLathe(Paint.Of("#FFFFFF", "#D4D8E6"), [(0, 0.1f), (0.2f, 0.13f), (0.37f, 0.3f), (0.41f, 0.5f), (0.34f, 0.74f), (0.16f, 0.9f), (0.13f, 0.97f), (0, 0.98f)], 16),
+                Cylinder(0.05f, 0.5f, brass, 0.02f, 8).Move(0, 0.95f, 0), Cylinder(0.1f, 0.16f, brass, 0.03f, 10).Move(0, 1.4f, 0),
+                Ball(0.22f, "#FFF6B0", 10).Scale(1, 1.15f, 1).Move(0, 1.74f, 0),
+                Lathe(p, [(0.8f, Rim), (Outer(Rim + 0.8f), Rim + 0.8f), (Outer(Rim + 0.8f) - 0.05f, Rim + 0.78f), (0.75f, Rim + 0.02f), (0.8f, Rim)], 24, Pleats, Depth)
+                    .PaintBy((q, c) => Inside(q) ? Color.Hex("#FFF0A0") : c),
+                Torus(0.79f, 0.04f, "#FFFFFF", 24, 4).Move(0, Rim, 0), Torus(0.455f, 0.035f, "#FFFFFF", 18, 4).Move(0, Rim + 0.8f, 0),
+                // A brass finial over the shade's open top.
+                Tube([new(0, 1.92f, 0), new(0, Rim + 0.88f, 0)], 0.025f, brass, 4), Ball(0.08f, brass, 8).Move(0, Rim + 0.92f, 0),
+                Tube([new(0.38f, 0.06f, 0.12f), new(0.78f, 0.04f, 0.42f), new(1.0f, 0.04f, 0.1f), new(1.2f, 0.05f, -0.2f)], 0.035f, Dark, 5),
+                RoundBox(0.24f, 0.16f, 0.24f, 0.05f, "#FFFFFF").Turn(0, 45).Move(1.3f, 0.08f, -0.3f),
+                Tube([new(1.42f, 0.08f, -0.34f), new(1.54f, 0.08f, -0.46f)], 0.025f, "#C8C8D0", 4),
+                Tube([new(1.34f, 0.08f, -0.42f), new(1.46f, 0.08f, -0.54f)], 0.025f, "#C8C8D0", 4)];
+        }, "#3AB0FF", OtherShape, Household)
             .LiesOn(Vector3.UnitZ);
         // An open back of a top rail on two posts with spindles between, and a square cushion: a solid back
         // over a round cushion read, face on, as a button. Stood up and seen from above, the back raked behind the
