@@ -166,15 +166,17 @@ public static class Home
                 -0.14f, 0.4f, -0.32f, 0.42f, -0.44f, 0.32f, -0.44f, 0.2f, -0.36f, 0.08f);
             Piece Toast(float x, float y, float z) => new Piece().With(Puffy(slice, 0.12f, "#C07A34", 0.2f, 20, 2, 1),
                 Puffy(slice, 0.15f, "#FBE2A8", 0.2f, 20, 2, 1).Scale(0.84f, 0.84f, 1).Move(0, -0.02f, 0)).Move(x, y, z);
+            // A red toaster's lever knob and dial are black: pale ones on its red face were a toadstool's spots.
+            var knob = p.Main.R > p.Main.G + 0.3f ? Dark : Paint.Of("#E4E6EE");
             return [RoundBox(1.2f, 0.9f, 0.8f, 0.25f, p), Toast(-0.06f, 0.7f, -0.2f), Toast(0.06f, 0.8f, 0.2f),
                 .. new[] { -0.2f, 0.2f }.Select(z => RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z)), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0),
-            // A lever in its slot and a silver browning dial on both broad faces, so a toaster tipped onto one is
+            // A lever in its slot and a browning dial on both broad faces, so a toaster tipped onto one is
             // an appliance still: with a bare face under the toast it was a suitcase with its handle.
             .. new[] { 1f, -1f }.SelectMany(z => new[]
             {
                 RoundBox(0.06f, 0.5f, 0.04f, 0.02f, Dark).Move(0.32f, -0.02f, 0.4f * z),
-                RoundBox(0.24f, 0.11f, 0.16f, 0.05f, "#E4E6EE").Move(0.32f, 0.16f, 0.44f * z),
-                Cylinder(0.1f, 0.08f, "#E4E6EE", 0.03f, 10).Turn(90).Move(-0.32f, -0.12f, z > 0 ? 0.38f : -0.46f),
+                RoundBox(0.24f, 0.11f, 0.16f, 0.05f, knob).Move(0.32f, 0.16f, 0.44f * z),
+                Cylinder(0.1f, 0.08f, knob, 0.03f, 10).Turn(90).Move(-0.32f, -0.12f, z > 0 ? 0.38f : -0.46f),
             }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f),
             // A red toaster is a chromed one, bright steel capping both ends and running round its foot: a red box
             // with its knobs and toast, all red, read as a backpack with its buckles and rolled-up top.
