@@ -18,9 +18,9 @@ public static class Home
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
     /// <summary>
-    /// A red kettle is an electric one lifted off its base: a round-bellied jug under a domed lid, a dark side handle, a
-    /// beak of a spout and a window showing the water, just boiled, with steam curling from the spout. It is a
-    /// little flattened and round underneath, so it lies on its flank and shows that profile: on its flat power
+    /// A red kettle is an electric one: a round-bellied jug under a domed lid, a dark side handle, a short stout
+    /// spout standing out high on the front and a dark foot of a power base, with steam rising from the spout. It is a
+    /// little flattened, so it lies on its flank and shows that profile: on its flat power
     /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
     /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot; with
     /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
@@ -33,28 +33,29 @@ public static class Home
     /// neck, and a round jug on a steel power base with a long beak, both with steam at the spout, a watering can.
     /// A jug broad at its foot and narrowing to a flat steel lid was a mug from every side, upside down most of all,
     /// when its foot looked a mug's open rim, and a spout of its own low on the front did not change that: the body
-    /// swells at its middle, narrow at the foot and at the domed lid, so that neither end is a mug's rim.
+    /// swells at its middle, narrow at the foot and at the domed lid, so that neither end is a mug's rim. With its
+    /// spout only a lip drawn out of the rim, a round red foot and water windows on its flanks, it was a red balloon
+    /// whenever it lay lid down, the lip a balloon's knot and the steam its string.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
         // Round at its middle and narrowing to its foot and to the lid, so it is no mug or tin.
-        var jug = SmoothLathe(p, [(0, 0.02f), (0.36f, 0.04f), (0.46f, 0.14f), (0.6f, 0.5f), (0.56f, 0.8f), (0.44f, 1.0f), (0.3f, 1.12f), (0, 1.16f)], 18)
-            // The spout's lip drawn well out of the rim at the front.
-            .Warp(q => q.X < 0 && q.Y > 0.6f ? q with { X = q.X - 0.72f * MathF.Pow(Math.Clamp((q.Y - 0.6f) / 0.5f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.45f), 3) } : q);
-        var window = Paint.Of("#BFE8FF", "#6AB0E0");
+        var jug = SmoothLathe(p, [(0, 0.04f), (0.4f, 0.04f), (0.48f, 0.14f), (0.6f, 0.5f), (0.56f, 0.8f), (0.44f, 1.0f), (0.3f, 1.12f), (0, 1.16f)], 18);
         Piece[] kettle =
         [
             jug,
-            // The lid is domed in the jug's own colour, its seam dark and a steel button on it: a flat steel lid was
-            // a mug's rim round the drink.
-            Torus(0.44f, 0.025f, p.Darker(0.3f), 18, 4).Move(0, 1.0f, 0), Cylinder(0.12f, 0.08f, Steel, 0.03f, 10).Move(0.1f, 1.12f, 0),
+            // The lid is domed in the jug's own colour, its seam and its button dark: a flat steel lid was a mug's
+            // rim round the drink.
+            Torus(0.44f, 0.025f, p.Darker(0.3f), 18, 4).Move(0, 1.0f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.1f, 1.12f, 0),
+            // The dark power base under the foot ends the body flat, as no balloon ends.
+            Cylinder(0.5f, 0.14f, Dark, 0.05f, 18).Move(0, -0.08f, 0),
+            // A spout of its own, tapering as it rises out of the front, so it reads as a spout from every side.
+            Tube([new(-0.3f, 0.8f, 0), new(-0.58f, 0.96f, 0), new(-0.76f, 1.1f, 0)], 0.16f, p, 10, t => 1 - 0.5f * t),
             // The handle stands well out at the back, dark, as a jug's does.
             Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.2f, 0)], 0.12f, Dark, 8),
-            // A water window down each flank.
-            .. new[] { 1f, -1f }.Select(z => RoundBox(0.2f, 0.6f, 0.08f, 0.04f, window).Move(0.08f, 0.52f, 0.52f * z)),
-            // Two wisps of steam rising from the spout and curling away.
-            .. new[] { -0.12f, 0.14f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-0.98f + dx * 1.4f + 0.11f * MathF.Sin(i * 1.6f), 1.22f + i * 0.16f, 0))],
-                0.075f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
+            // Two wisps of steam rising side by side from the spout.
+            .. new[] { -0.14f, 0.14f }.Select(dx => Tube([.. Enumerable.Range(0, 5).Select(i => new Vector3(-0.84f + dx + 0.08f * MathF.Sin(i * 1.7f), 1.24f + i * 0.14f, 0))],
+                0.07f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
         ];
         return [.. kettle.Select(piece => piece.Scale(1, 1, 0.8f))];
     }
