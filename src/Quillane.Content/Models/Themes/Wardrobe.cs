@@ -38,7 +38,8 @@ public static class Wardrobe
         // The sole is rubber in a deep shade of the boot's own colour, the boot all of one piece: brown, its heel
         // block and the lugs standing out under it were an armchair's wooden legs and frame beneath the red seat
         // of the foot and the back of the leg, and pale, the treaded sole along the foot was an ice skate's blade.
-        var sole = p.Darker(0.5f);
+        // A yellow boot's sole is dark rubber: in a deep yellow, its row of lugs along the yellow foot was a bunch of bananas.
+        var sole = p.Main.B < 0.4f && p.Main.G > 0.6f ? Dark : p.Darker(0.5f);
         var cap = p.Darker(0.22f);
         // The leg and the foot are each a rounded slab cut to their outline, the foot's top running into the leg.
         var leg = Puffy(Outlines.Polygon(0.46f, 0.26f, 0.5f, 0.7f, 0.47f, 1.3f, 0.52f, 1.7f, 0.57f, 1.98f, -0.55f, 1.98f, -0.5f, 1.7f, -0.45f, 1.15f, -0.47f, 0.26f), 0.86f, p, 0.12f, 40, 4, 3);
@@ -124,8 +125,8 @@ public static class Wardrobe
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
-        // A yellow rain boot is the red one's single wellington drawn from its profile, lying on its flank, its
-        // sole in a deep shade of its yellow. Drawn as a pair of round legs over box feet on a brown sole, lying
+        // A yellow rain boot is the red one's single wellington drawn from its profile, lying on its flank, on a
+        // sole of dark rubber. Drawn as a pair of round legs over box feet on a brown sole, lying
         // apart with the far boot a step ahead, it read as pipe elbows, a brass horn, a megaphone or a hammer;
         // a single such boot as a hair dryer; two legs side by side as binoculars or beer mugs, splayed in a V
         // as trousers or socks; two wellingtons side by side in profile as an armchair or a sofa; and one on a
