@@ -38,7 +38,8 @@ public static class Wardrobe
         // The sole is rubber in a deep shade of the boot's own colour, the boot all of one piece: brown, its heel
         // block and the lugs standing out under it were an armchair's wooden legs and frame beneath the red seat
         // of the foot and the back of the leg, and pale, the treaded sole along the foot was an ice skate's blade.
-        var sole = p.Darker(0.5f);
+        // A yellow boot's sole is dark rubber: in a deep yellow, its row of lugs along the yellow foot was a bunch of bananas.
+        var sole = p.Main.B < 0.4f && p.Main.G > 0.6f ? Dark : p.Darker(0.5f);
         var cap = p.Darker(0.22f);
         // The leg and the foot are each a rounded slab cut to their outline, the foot's top running into the leg.
         var leg = Puffy(Outlines.Polygon(0.46f, 0.26f, 0.5f, 0.7f, 0.47f, 1.3f, 0.52f, 1.7f, 0.57f, 1.98f, -0.55f, 1.98f, -0.5f, 1.7f, -0.45f, 1.15f, -0.47f, 0.26f), 0.86f, p, 0.12f, 40, 4, 3);
@@ -124,8 +125,8 @@ public static class Wardrobe
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
-        // A yellow rain boot is the red one's single wellington drawn from its profile, lying on its flank, its
-        // sole in a deep shade of its yellow. Drawn as a pair of round legs over box feet on a brown sole, lying
+        // A yellow rain boot is the red one's single wellington drawn from its profile, lying on its flank, on a
+        // sole of dark rubber. Drawn as a pair of round legs over box feet on a brown sole, lying
         // apart with the far boot a step ahead, it read as pipe elbows, a brass horn, a megaphone or a hammer;
         // a single such boot as a hair dryer; two legs side by side as binoculars or beer mugs, splayed in a V
         // as trousers or socks; two wellingtons side by side in profile as an armchair or a sofa; and one on a
@@ -201,8 +202,12 @@ public static class Wardrobe
                 new(0.78f, 0.9f), new(0.64f, 0.74f), new(0.5f, 0.82f), new(0.44f, 0.78f), new(0.4f, 0.5f), new(0.37f, 0.22f)];
             var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.05f, 56, 3, 2);
             // The bow's two loops and its knot stand proud of both faces, so it shows whichever way up the dress lies.
-            var loop = Puffy(Outlines.Polygon(0.04f, -0.06f, 0.42f, -0.22f, 0.48f, 0.0f, 0.42f, 0.22f, 0.04f, 0.06f), 0.34f, Trim, 0.2f, 16, 2, 1);
-            Piece[] bow = [loop.Copy().Move(0, 0.28f, 0), loop.Scale(-1, 1, 1).Move(0, 0.28f, 0), Ball(0.1f, Trim, 8).Scale(1, 1, 1.8f).Move(0, 0.28f, 0)];
+            // A yellow dress wears a blue sash and bow: white ones between its yellow bodice and skirt were a peeled
+            // banana's flesh between its flaps of peel.
+            var yellow = p.Main.B < 0.4f;
+            var ribbon = yellow ? Paint.Of("#4A8AF0", "#1E4AB0") : Trim;
+            var loop = Puffy(Outlines.Polygon(0.04f, -0.06f, 0.42f, -0.22f, 0.48f, 0.0f, 0.42f, 0.22f, 0.04f, 0.06f), 0.34f, ribbon, 0.2f, 16, 2, 1);
+            Piece[] bow = [loop.Copy().Move(0, 0.28f, 0), loop.Scale(-1, 1, 1).Move(0, 0.28f, 0), Ball(0.1f, ribbon, 8).Scale(1, 1, 1.8f).Move(0, 0.28f, 0)];
             // The skirt falls as cloth does, its sides bowing a little outward down to the hem: sides curving in
             // and flaring ever faster to the hem were a horn's bell.
             Vector2[] flare = [new(0.37f, 0.34f), new(0.38f, 0.18f), new(0.54f, -0.11f), new(0.69f, -0.42f), new(0.81f, -0.73f), new(0.9f, -1.04f)];
@@ -210,26 +215,8 @@ public static class Wardrobe
             // The skirt is plain, with no pleat lines: lying end on, its lines fanning out to the hem were a broom's
             // or a feather duster's bristles.
             var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.05f, 40, 3, 3);
-            // A yellow skirt has two ruffled flounces laid over it, each standing proud of the one below and edged
-            // in soft waves, so the skirt is tiered cloth across its width: a smooth yellow flare, lying along the
-            // picture, was a megaphone's, a horn's or a party horn's bell. On a pink skirt the tiers were a boot's
-            // ribbed leg, so a pink one keeps a smooth skirt under a white lace frill round its hem, waved as lace
-            // is, which no horn's bell has.
-            var yellow = p.Main.B < 0.4f;
-            float Across(float y)
-            {
-                for (var i = 1; i < flare.Length; i++)
-                    if (y >= flare[i].Y)
-                        return flare[i].X + (flare[i - 1].X - flare[i].X) * (y - flare[i].Y) / (flare[i - 1].Y - flare[i].Y);
-                return flare[^1].X;
-            }
-            Piece Flounce(float from, float to, float thick)
-            {
-                var side = Enumerable.Range(0, 5).Select(i => i / 4f).Select(f => new Vector2(Across(from + (to - from) * f) * (1 + 0.12f * f * f), from + (to - from) * f)).ToArray();
-                var edge = Enumerable.Range(1, 24).Select(i => 1 - 2 * i / 25f)
-                    .Select(t => new Vector2(t * side[^1].X, to - 0.08f * MathF.Abs(MathF.Sin(t * 2 * MathF.PI))));
-                return Puffy([.. side, .. edge, .. side.Reverse().Select(v => v with { X = -v.X })], thick, p, 0.05f, 64, 3, 2);
-            }
+            // A smooth skirt under a white lace frill round its hem, waved as lace is, which no horn's bell has. Tiered
+            // flounces edged in waves were a boot's ribbed leg in pink and, in yellow, a peeled banana's strips of peel.
             Piece Frill()
             {
                 var top = Enumerable.Range(0, 13).Select(i => 0.9f - 1.8f * i / 12).Select(x => new Vector2(x, -0.94f - 0.1f * (1 - x * x / (0.9f * 0.9f))));
@@ -237,11 +224,10 @@ public static class Wardrobe
                     .Select(x => new Vector2(x, -1.16f - 0.1f * (1 - MathF.Min(1, x * x / (0.9f * 0.9f))) - 0.08f * MathF.Abs(MathF.Sin(x * 3 * MathF.PI))));
                 return Puffy([.. edge, .. top], 0.3f, Trim, 0.2f, 64, 2, 1);
             }
-            Piece[] flounces = yellow ? [Flounce(0.3f, -0.2f, 0.32f), Flounce(-0.2f, -0.64f, 0.28f)] : [Frill()];
-            var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
+            var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, ribbon, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { bodice, body, sash }.Concat(flounces).Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            return [.. new[] { bodice, body, sash, Frill() }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
