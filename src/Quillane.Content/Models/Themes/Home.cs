@@ -457,10 +457,12 @@ public static class Home
         // back, dial and handset up as on its goal card: stood on its base, from above only the white
         // handset showed, a bar across a block that read as an iron or a spaceship. The back is flat, so the
         // phone lies steady on it: off a sloped back it rolled over onto its top edge and showed its base, a
-        // blank box under a handle.
-        k.Add("Telephone", p => [RoundBox(1.4f, 0.8f, 1.1f, 0.08f, p, 3).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.4f) / 0.8f), Z = q.Z > 0 ? q.Z : q.Z * (1 - 0.5f * (q.Y + 0.4f) / 0.8f) }).Move(0, 0.4f, 0),
+        // blank box under a handle. The front slopes back steeply, about 30 degrees, so a phone tipped onto its
+        // base still shows its dial below the handset from above: on a front barely off upright the dial hid
+        // under the handset, and a blue one read as a radio under its carrying handle.
+        k.Add("Telephone", p => [RoundBox(1.4f, 0.8f, 1.1f, 0.08f, p, 3).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.4f) / 0.8f), Z = q.Z > 0 ? q.Z : q.Z * (1 - 0.85f * (q.Y + 0.4f) / 0.8f) }).Move(0, 0.4f, 0),
             // The round dial on the sloped front and again on the flat back, so a phone on its face still shows one.
-            Dial(p).Turn(27).Move(0, 0.4f, -0.43f), Dial(p).Turn(0, 180).Move(0, 0.4f, 0.55f),
+            Dial(p).Turn(31).Move(0, 0.4f, -0.34f), Dial(p).Turn(0, 180).Move(0, 0.4f, 0.55f),
             // The handset in white across the top, a thick arched grip between broad round ear and mouth cups that
             // stand out past the body's ends, as a telephone is drawn: in the body's own shade it melted into a bag
             // or a box, in black it vanished on the floor, and a fat bar wrapped round the body made a boxing
