@@ -348,16 +348,21 @@ public static class Home
         {
             // A green sofa is a long three-seater with no cushion propped on it: short, green and patched with a
             // coloured cushion it read as a backpack and its pockets. Only the middle stretches, so the arms keep
-            // their size.
+            // their size. Its back carries a row of plump cushions, so lying on its back it shows a sofa's front:
+            // with a bare back, stretched further, its row of square seat cushions between the rolled arms read
+            // from above as a harmonica's holes.
             var green = p.Main.G > p.Main.R + 0.2f;
+            // On a green sofa the throw hangs on down over a back cushion, not behind it.
+            var drape = green ? 0.34f : 0f;
             Piece[] sofa = [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), new Piece().With(RoundBox(1.9f, 0.75f, 0.3f, 0.15f, p).Move(0, 0.375f, 0),
-                new Piece().With(RoundBox(0.55f, 0.45f, 0.04f, 0.02f, Throw, 2).Move(0, 0.52f, -0.16f), RoundBox(0.55f, 0.05f, 0.36f, 0.02f, Throw, 2).Move(0, 0.76f, 0), RoundBox(0.55f, 0.6f, 0.04f, 0.02f, Throw, 2).Move(0, 0.45f, 0.16f))
-                    .PaintBy((q, c) => MathF.Sin(q.X * 34) > 0.4f ? Color.Hex("#FFFFFF") : c).Move(0.45f, 0, 0)).Turn(22).Move(0, 0.42f, 0.33f), // Arms that roll outward at the top, round from every side: a suitcase's ends are flat.
+                new Piece().With(RoundBox(0.55f, 0.45f, 0.04f, 0.02f, Throw, 2).Move(0, 0.52f, -0.16f - drape), RoundBox(0.55f, 0.05f, 0.36f + drape, 0.02f, Throw, 2).Move(0, 0.76f, -drape / 2),
+                    RoundBox(0.55f, 0.6f, 0.04f, 0.02f, Throw, 2).Move(0, 0.45f, 0.16f))
+                    .PaintBy((q, c) => MathF.Sin(q.X * 34) > 0.4f ? Color.Hex("#FFFFFF") : c).Move(0.45f, 0, 0)).With([.. BackPillows(p, green)]).Turn(22).Move(0, 0.42f, 0.33f), // Arms that roll outward at the top, round from every side: a suitcase's ends are flat.
             .. new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.28f, 0.45f, 0.95f, 0.12f, p.Darker(0.08f)).Move(x * 0.93f, 0.52f, 0),
                 Cylinder(0.23f, 1.0f, p.Darker(0.08f), 0.1f, 14).Move(0, -0.5f, 0).Turn(90).Move(x * 0.99f, 0.8f, 0) }), .. Cushions(p, green),
             // Tall wooden legs, so a sofa lying on its back or its front shows them, not a suitcase's blank side.
             .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, -0.35f), Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, 0.35f) })];
-            return green ? [.. sofa.Select(piece => piece.Warp(q => q with { X = MathF.Abs(q.X) < 0.8f ? q.X * 1.3f : q.X + MathF.Sign(q.X) * 0.24f }))] : sofa;
+            return green ? [.. sofa.Select(piece => piece.Warp(q => q with { X = MathF.Abs(q.X) < 0.8f ? q.X * 1.12f : q.X + MathF.Sign(q.X) * 0.096f }))] : sofa;
         },
             "#E8485A", OtherShape, Household);
         // A pillar half again as tall as it is wide, its rim smooth. Stouter, barely taller than wide, with a top
@@ -462,10 +467,12 @@ public static class Home
         // back, dial and handset up as on its goal card: stood on its base, from above only the white
         // handset showed, a bar across a block that read as an iron or a spaceship. The back is flat, so the
         // phone lies steady on it: off a sloped back it rolled over onto its top edge and showed its base, a
-        // blank box under a handle.
-        k.Add("Telephone", p => [RoundBox(1.4f, 0.8f, 1.1f, 0.08f, p, 3).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.4f) / 0.8f), Z = q.Z > 0 ? q.Z : q.Z * (1 - 0.5f * (q.Y + 0.4f) / 0.8f) }).Move(0, 0.4f, 0),
+        // blank box under a handle. The front slopes back steeply, about 30 degrees, so a phone tipped onto its
+        // base still shows its dial below the handset from above: on a front barely off upright the dial hid
+        // under the handset, and a blue one read as a radio under its carrying handle.
+        k.Add("Telephone", p => [RoundBox(1.4f, 0.8f, 1.1f, 0.08f, p, 3).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.4f) / 0.8f), Z = q.Z > 0 ? q.Z : q.Z * (1 - 0.85f * (q.Y + 0.4f) / 0.8f) }).Move(0, 0.4f, 0),
             // The round dial on the sloped front and again on the flat back, so a phone on its face still shows one.
-            Dial(p).Turn(27).Move(0, 0.4f, -0.43f), Dial(p).Turn(0, 180).Move(0, 0.4f, 0.55f),
+            Dial(p).Turn(31).Move(0, 0.4f, -0.34f), Dial(p).Turn(0, 180).Move(0, 0.4f, 0.55f),
             // The handset in white across the top, a thick arched grip between broad round ear and mouth cups that
             // stand out past the body's ends, as a telephone is drawn: in the body's own shade it melted into a bag
             // or a box, in black it vanished on the floor, and a fat bar wrapped round the body made a boxing
@@ -544,9 +551,15 @@ public static class Home
     private static Piece Dial(Paint phone) => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(90), Cylinder(0.13f, 0.04f, phone, 0.015f, 10).Turn(90).Move(0, 0, -0.03f),
         .. Enumerable.Range(0, 8).Select(i => Ball(0.075f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), -0.035f))]);
 
+    // Plump back cushions leaning on the backrest, in the backrest's own frame, each swelling at its middle.
+    private static IEnumerable<Piece> BackPillows(Paint p, bool three) => three
+        ? new[] { -0.55f, 0f, 0.55f }.Select(x => RoundBox(0.54f, 0.52f, 0.16f, 0.08f, p.Lighter(0.25f), 3)
+            .Warp(q => q with { Z = q.Z * (1 + 1.4f * (1 - MathF.Pow(q.X / 0.27f, 2)) * (1 - MathF.Pow(q.Y / 0.26f, 2))) }).Move(x, 0.5f, -0.27f))
+        : [];
+
     // Seat cushions in a lighter shade; a short sofa's two carry a yellow cushion propped on them.
     private static IEnumerable<Piece> Cushions(Paint p, bool three) => three
-        ? new[] { -0.53f, 0f, 0.53f }.Select(x => RoundBox(0.52f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(x, 0.66f, -0.08f))
+        ? new[] { -0.53f, 0f, 0.53f }.Select(x => RoundBox(0.52f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f), 3).Move(x, 0.66f, -0.08f))
         : [RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
             RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f)];
 }
