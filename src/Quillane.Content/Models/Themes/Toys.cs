@@ -46,9 +46,10 @@ public static class Toys
         // Long, with a row of six windows down each side over a dark stripe, glass at both ends and wheels
         // standing out past the sides, so from above it is a vehicle three times as long as it is wide: a short
         // box with three windows read as a car, and a long one with its wheels hidden underneath as a harmonica.
-        k.Add("Bus", p => p.Main.R > p.Main.G + 0.4f ? DoubleDecker(p) : [RoundBox(1.0f, 0.95f, 3.1f, 0.2f, p).Move(0, 0.72f, 0),
-            // The windows run up into the roof's rounded edge, so from above the bus still shows two rows of them.
-            .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -1.15f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -1.15f + i * 0.46f) }),
+        k.Add("Bus", p => p.Main.R > p.Main.G + 0.4f ? DoubleDecker(p) : [RoundBox(1.0f, 0.95f, 3.1f, 0.1f, p).Move(0, 0.72f, 0),
+            // A boxy body whose windows break through the roof's edge, so from above the bus shows two rows of them
+            // down its roof: a roof rounded over the windows left a yellow tube with a nub, a battery.
+            .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.3f, 0.42f, 0.36f, 0.04f, Glass, 2).Move(-0.41f, 1.0f, -1.15f + i * 0.46f), RoundBox(0.3f, 0.42f, 0.36f, 0.04f, Glass, 2).Move(0.41f, 1.0f, -1.15f + i * 0.46f) }),
             RoundBox(1.04f, 0.06f, 2.9f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
             RoundBox(0.8f, 0.4f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.55f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.55f),
             // A short engine hood stands out at the front under the windscreen, with a black grille and a bumper at
