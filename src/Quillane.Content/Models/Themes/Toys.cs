@@ -46,9 +46,10 @@ public static class Toys
         // Long, with a row of six windows down each side over a dark stripe, glass at both ends and wheels
         // standing out past the sides, so from above it is a vehicle three times as long as it is wide: a short
         // box with three windows read as a car, and a long one with its wheels hidden underneath as a harmonica.
-        k.Add("Bus", p => p.Main.R > p.Main.G + 0.4f ? DoubleDecker(p) : [RoundBox(1.0f, 0.95f, 3.1f, 0.2f, p).Move(0, 0.72f, 0),
-            // The windows run up into the roof's rounded edge, so from above the bus still shows two rows of them.
-            .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -1.15f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -1.15f + i * 0.46f) }),
+        k.Add("Bus", p => p.Main.R > p.Main.G + 0.4f ? DoubleDecker(p) : [RoundBox(1.0f, 0.95f, 3.1f, 0.1f, p).Move(0, 0.72f, 0),
+            // A boxy body whose windows break through the roof's edge, so from above the bus shows two rows of them
+            // down its roof: a roof rounded over the windows left a yellow tube with a nub, a battery.
+            .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.3f, 0.42f, 0.36f, 0.04f, Glass, 2).Move(-0.41f, 1.0f, -1.15f + i * 0.46f), RoundBox(0.3f, 0.42f, 0.36f, 0.04f, Glass, 2).Move(0.41f, 1.0f, -1.15f + i * 0.46f) }),
             RoundBox(1.04f, 0.06f, 2.9f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
             RoundBox(0.8f, 0.4f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.55f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.55f),
             // A short engine hood stands out at the front under the windscreen, with a black grille and a bumper at
@@ -59,22 +60,25 @@ public static class Toys
             // On its flank, windows and wheels up: from above, a long yellow roof over wheels read as a skateboard
             // and a red one lined with white windows as a harmonica.
             .LiesOn(Vector3.UnitX);
-        // The cab has a window in each door as well as its windscreen, so a truck lying on its flank still shows a cab.
-        // It lies on that flank, cab, load and wheels side on: from above, a cab beside a white box read as two
-        // blocks, a salt shaker or an ambulance, and side on as a van. So it is a dump truck: an open steel
-        // bed behind the cab, its front lip shading the cab roof, heaped over its sides with sand and stones.
+        // A dump truck lying on its flank: a tall cab in front, a window in each door and a windscreen over a black
+        // grille, headlamps and a bumper, then a gap over the dark chassis and a low open steel bed heaped with sand
+        // and stones, a big wheel under each corner. A plain white box behind the cab read as blocks or an
+        // ambulance; a bed walled up above the cab's roof made a steam engine's outline, a tall cab behind a boiler.
         k.Add("Truck", p =>
         {
             var steel = Paint.Of("#C4CAD4", "#6A7280");
             var sand = Paint.Of("#E8B868", "#A8702E");
-            var heap = Blob(0.44f, 0.36f, 0.56f, sand, 14).Move(0, 0.92f, 0.38f);
-            return [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
-                RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.82f, -0.68f).Mirrored(),
-                RoundBox(1.05f, 0.12f, 1.2f, 0.05f, steel).Move(0, 0.36f, 0.35f), RoundBox(0.1f, 0.62f, 1.2f, 0.04f, steel).Move(0.48f, 0.66f, 0.35f).Mirrored(),
-                RoundBox(1.05f, 0.62f, 0.1f, 0.04f, steel).Move(0, 0.66f, 0.92f), RoundBox(1.05f, 0.84f, 0.1f, 0.04f, steel).Move(0, 0.76f, -0.22f),
-                RoundBox(1.05f, 0.08f, 0.32f, 0.03f, steel).Move(0, 1.16f, -0.36f), heap,
-                Dots(heap.Copy(), 16, q => q.Y > 0.95f, i => Ball(0.09f, i % 3 == 0 ? "#8A8A94" : "#B88850", 6), -0.02f, 4),
-                Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)];
+            var heap = Blob(0.42f, 0.26f, 0.52f, sand, 14).Move(0, 0.8f, 0.42f);
+            return [RoundBox(1.0f, 0.95f, 0.74f, 0.15f, p).Move(0, 0.78f, -0.66f), RoundBox(0.76f, 0.36f, 0.06f, 0.03f, Glass).Move(0, 1.0f, -1.03f),
+                RoundBox(0.06f, 0.34f, 0.44f, 0.03f, Glass).Move(0.5f, 0.98f, -0.7f).Mirrored(),
+                RoundBox(0.56f, 0.18f, 0.05f, 0.02f, Parts.Ink, 1).Move(0, 0.58f, -1.04f),
+                Ball(0.08f, "#FFF6A0", 6).Move(-0.36f, 0.58f, -1.03f), Ball(0.08f, "#FFF6A0", 6).Move(0.36f, 0.58f, -1.03f),
+                RoundBox(1.04f, 0.12f, 0.12f, 0.05f, Parts.Ink, 1).Move(0, 0.34f, -1.04f),
+                RoundBox(0.7f, 0.12f, 1.9f, 0.04f, Parts.Ink, 1).Move(0, 0.3f, -0.05f),
+                RoundBox(1.05f, 0.1f, 1.16f, 0.04f, steel).Move(0, 0.42f, 0.4f), RoundBox(0.1f, 0.44f, 1.16f, 0.04f, steel).Move(0.48f, 0.62f, 0.4f).Mirrored(),
+                RoundBox(1.05f, 0.44f, 0.1f, 0.04f, steel).Move(0, 0.62f, 0.94f), RoundBox(1.05f, 0.44f, 0.1f, 0.04f, steel).Move(0, 0.62f, -0.14f), heap,
+                Dots(heap.Copy(), 14, q => q.Y > 0.86f, i => Ball(0.09f, i % 3 == 0 ? "#8A8A94" : "#B88850", 6), -0.02f, 4),
+                Parts.Wheels(0.28f, 0.52f, 0.62f, 0.28f)];
         }, "#E8283A", OtherShape, Toy, Transport).LiesOn(Vector3.UnitX);
         // A steam engine: a long boiler, a tall flared funnel trailing a cloud of smoke, a tall cab behind, a
         // cowcatcher in front and eight wheels joined by a rod, where three big ones under a tall cab made a
