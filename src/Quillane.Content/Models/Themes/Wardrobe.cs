@@ -98,17 +98,15 @@ public static class Wardrobe
         // wider than this shows its underside from above and the hat reads as a mushroom. The crown is
         // straight: flared towards its top it read as a funnel or a plunger, and the underside is closed in the
         // brim's shade, where a dark open crown showed at the brim end as a torch's lens.
-        // A purple hat's crown is a deep shade of its purple, as dress hats are dark: in the bright purple it
-        // lay on its flank as a torch or a jar, and gold stars on it made a wizard's hat.
+        // The crown is its own colour, so a purple hat stands out from the board; gold stars on it made a
+        // wizard's hat.
         k.Add("TopHat", p =>
         {
-            var purple = p.Main.B - p.Main.G > 0.3f;
-            var crown = purple ? p.Darker(0.3f) : p;
             Piece[] parts =
             [
-                Lathe(crown.Darker(0.35f), [(0, 0), (0.3f, 0), (0.5f, 0), (0.62f, 0), (0.74f, 0), (0.84f, 0.005f), (0.9f, 0.01f), (0.9f, 0.06f), (0.84f, 0.065f), (0.74f, 0.07f), (0.62f, 0.07f), (0.5f, 0.07f), (0.3f, 0.07f), (0, 0.07f)], 28),
-                Torus(0.9f, 0.05f, crown.Lighter(0.3f), 28, 5).Move(0, 0.035f, 0),
-                Lathe(crown, [(0, 0.04f), (0.48f, 0.04f), (0.48f, 0.25f), (0.5f, 1.66f), (0.47f, 1.77f), (0.36f, 1.82f), (0, 1.83f)], 20),
+                Lathe(p.Darker(0.35f), [(0, 0), (0.3f, 0), (0.5f, 0), (0.62f, 0), (0.74f, 0), (0.84f, 0.005f), (0.9f, 0.01f), (0.9f, 0.06f), (0.84f, 0.065f), (0.74f, 0.07f), (0.62f, 0.07f), (0.5f, 0.07f), (0.3f, 0.07f), (0, 0.07f)], 28),
+                Torus(0.9f, 0.05f, p.Lighter(0.3f), 28, 5).Move(0, 0.035f, 0),
+                Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.48f, 0.25f), (0.5f, 1.66f), (0.47f, 1.77f), (0.36f, 1.82f), (0, 1.83f)], 20),
                 Cylinder(0.52f, 0.3f, "#24222A", 0.02f, 20).Move(0, 0.07f, 0),
             ];
             return [.. parts.Select(piece => piece.Warp(q => q.Y < 0.3f ? q with { Y = q.Y + 0.22f * MathF.Abs(q.X) + 0.4f * MathF.Pow(MathF.Max(0, MathF.Abs(q.X) - 0.45f), 2) } : q))];
