@@ -89,39 +89,29 @@ public static class Wardrobe
                 : [seams, Ball(0.1f, visor, 8).Move(0, 0.82f, 0), .. bill,
                     Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.62f)];
         }, "#3A7AE8", OtherShape, Clothes, Sport).LiesOn(Vector3.UnitX);
-        // The brim in a near-black shade of the crown and its top a shade lighter, so from above it is a tall hat
-        // on a brim rather than a plate; a brim in the crown's own shade made a purple hat a toadstool. The crown
-        // stands half as tall again as the brim is wide, so the hat mostly lies on its side: stood on its brim or
-        // its top, a shorter one showed only rings and read as a record. The brim and the foot of the crown curl
-        // up towards both flanks as a dress hat's do, so that stood on it the hat rests on a line and rocks over
-        // onto its side, where seen from above its crown in the brim read as a ball or a yo-yo.
-        // Lying on its side the hat must not be a torch: the brim is broad and thin, and the underside is closed
-        // in the brim's shade, where a dark open crown lined in red showed at the brim end as a torch's lens.
-        // The crown is straight: flared towards its top over the brim it read as a funnel or a plunger. Its top is
-        // its own shade and a bow sits on the band: lying on its side, a paler top read as a torch's lens and the
-        // grey crown as a torch or a rubber stamp, and the purple one as a lipstick.
-        // A purple hat's crown is a deep shade of its purple, as dress hats are dark, and its top no paler than
-        // its sides: in the bright purple it lay on its flank as a torch or a jar, whatever its band, and gold
-        // stars on it made a wizard's hat.
+        // Weighted to lie on the front of its crown, so the board sees the hat's profile: the tall crown
+        // with a black band at its foot, and across its end a thin brim, a deep shade of the crown bound
+        // with a pale edge, curling up towards both flanks. Lying on a flank instead, the camera looked along
+        // the curl and saw the brim as a crescent; and a near-black brim, lost on the board, under a red band
+        // made the grey crown a lipstick's tube or a stapler's body.
+        // The brim and the foot of the crown curl up towards both flanks as a dress hat's do, so that stood on
+        // it the hat rests on a line and rocks over; the top's rim is rounded for the same reason. A brim much
+        // wider than this shows its underside from above and the hat reads as a mushroom. The crown is
+        // straight: flared towards its top it read as a funnel or a plunger, and the underside is closed in the
+        // brim's shade, where a dark open crown showed at the brim end as a torch's lens.
+        // The crown is its own colour, so a purple hat stands out from the board; gold stars on it made a
+        // wizard's hat.
         k.Add("TopHat", p =>
         {
-            var purple = p.Main.B - p.Main.G > 0.3f;
-            var crown = purple ? p.Darker(0.3f) : p;
             Piece[] parts =
             [
-                Lathe(p.Toward("#26242C", 0.8f), [(0, 0), (0.25f, 0), (0.45f, 0), (0.66f, 0), (0.86f, 0.01f), (0.86f, 0.06f), (0.66f, 0.07f), (0.45f, 0.07f), (0.25f, 0.07f), (0, 0.07f)], 24),
-                Lathe(crown, [(0, 0.04f), (0.48f, 0.04f), (0.5f, 1.74f), (0.48f, 1.8f), (0, 1.8f)], 20),
-                Cylinder(0.52f, 0.32f, "#E8283A", 0.02f, 20).Move(0, 0.08f, 0),
-                // A flat bow on the band, at the front and the back, shows whichever flank the hat lies on.
-                .. new[] { 0f, 180f }.SelectMany(turn => new[]
-                {
-                    Blob(0.15f, 0.09f, 0.05f, "#C81828", 8).Turn(0, 0, 20).Move(0.13f, 0.26f, -0.54f).Turn(0, turn),
-                    Blob(0.15f, 0.09f, 0.05f, "#C81828", 8).Turn(0, 0, -20).Move(-0.13f, 0.26f, -0.54f).Turn(0, turn),
-                    Blob(0.07f, 0.08f, 0.05f, "#A01020", 6).Move(0, 0.25f, -0.56f).Turn(0, turn),
-                }),
+                Lathe(p.Darker(0.35f), [(0, 0), (0.3f, 0), (0.5f, 0), (0.62f, 0), (0.74f, 0), (0.84f, 0.005f), (0.9f, 0.01f), (0.9f, 0.06f), (0.84f, 0.065f), (0.74f, 0.07f), (0.62f, 0.07f), (0.5f, 0.07f), (0.3f, 0.07f), (0, 0.07f)], 28),
+                Torus(0.9f, 0.05f, p.Lighter(0.3f), 28, 5).Move(0, 0.035f, 0),
+                Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.48f, 0.25f), (0.5f, 1.66f), (0.47f, 1.77f), (0.36f, 1.82f), (0, 1.83f)], 20),
+                Cylinder(0.52f, 0.3f, "#24222A", 0.02f, 20).Move(0, 0.07f, 0),
             ];
-            return [.. parts.Select(piece => piece.Warp(q => q.Y < 0.5f ? q with { Y = q.Y + 0.3f * MathF.Abs(q.X) + 0.25f * q.X * q.X } : q))];
-        }, "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
+            return [.. parts.Select(piece => piece.Warp(q => q.Y < 0.3f ? q with { Y = q.Y + 0.22f * MathF.Abs(q.X) + 0.4f * MathF.Pow(MathF.Max(0, MathF.Abs(q.X) - 0.45f), 2) } : q))];
+        }, "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor).LiesOn(new Vector3(0, 0.64f, -0.77f));
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
@@ -265,12 +255,7 @@ public static class Wardrobe
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
-        // A purple hat is weighted to lie on the flank of its crown, where the tall crown over the brim and the
-        // band read as a hat: on its top or its brim, seen from above, it was a purple ball or a plate. Tipped on
-        // the curled edge of its brim with the crown pointing out, it reads as a mushroom whatever the brim's
-        // shade (a deep purple bound in a pale edge too) and however stout the crown; weighted to settle crown
-        // up, it was an egg, a bowl or a clam shell.
-        k.Again("PurpleTopHat", "TopHat", "#A060F0").LiesOn(new Vector3(0, 0.64f, -0.77f));
+        k.Again("PurpleTopHat", "TopHat", "#A060F0");
         k.Again("PinkSock", "Sock", "#FF8AC0");
         // A red boot is a single one drawn from its profile, lying on its flank: a red pair read as horns or a
         // horseshoe magnet.
