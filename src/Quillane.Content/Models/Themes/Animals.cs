@@ -367,6 +367,9 @@ public static class Animals
             // No curled horns: on the grey fleece they read as a snail's shell.
             return [body, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
                 Ball(knot, p, 10).Move(0, 1.26f, -0.36f - reach), .. face.Select(part => part.Move(0, 0, -faceOut)),
+                // A grey sheep wears a woolly fringe over its brow, a cap of fleece bobbles on its dark head that
+                // shows on its outline from either flank: a bare dark head on a grey body was a raccoon's mask.
+                grey ? new Piece().With(Ball(0.17f, p.Lighter(0.06f), 8).Move(0, 1.4f, -0.78f), Pair(Ball(0.15f, p.Lighter(0.06f), 8).Move(0.17f, 1.36f, -0.7f)), Ball(0.15f, p.Lighter(0.06f), 8).Move(0, 1.42f, -0.56f)) : new Piece(),
                 Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
             // white read as a cow's blotches.
