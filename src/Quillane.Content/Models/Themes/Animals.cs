@@ -192,41 +192,40 @@ public static class Animals
     }
 
     /// <summary>
-    /// A red frog is drawn as a child draws a frog from above: spread flat as if swimming, a broad head with
-    /// its eyes bulging at the front corners over a wide grin, and long blue legs, the back ones bent at the
-    /// knee and stretched behind on webbed feet with round pads on the toes, as the little rainforest frogs
-    /// have. Sitting with its legs folded, red and round with bulging eyes, it was a crab; on a green lily
-    /// pad, a ladybug on a leaf; spread flat with blue legs and no more, a crab or a toy figure, so it shows
-    /// its tongue.
+    /// A red frog is drawn as a child draws a frog from above: a broad flat head with its eyes bulging on top at
+    /// the front corners over a wide grin, and blue legs, the fat back ones folded in a Z along its flanks, knee
+    /// out in front of the hip, on big webbed feet spread behind, as the little rainforest frogs have. Sitting
+    /// round on folded stubs, red with bulging eyes, it was a crab; on a green lily pad, a ladybug on a leaf;
+    /// spread flat on thin blue legs stretched out like arms, under a curled pink tongue, a monkey.
     /// </summary>
     private static Piece[] RedFrog(Paint p)
     {
         var legs = Paint.Of("#3A72F0", "#1E3A9A");
         var pads = Paint.Of("#8AB8FF", "#4A78D8");
-        var body = Blob(0.62f, 0.34f, 0.78f, p, 14)
-            .Warp(q => q with { X = q.X * (1.1f - 0.25f * q.Z), Y = q.Y * (1 - 0.3f * MathF.Max(0, q.Z)) }).Move(0, 0.34f, 0.05f);
-        // Three round pads on spread toes, webbed between them on the back feet.
-        Piece Toes(Vector3 at, float heading, float spread, float toe) =>
-            new Piece().With([.. new[] { -1f, 0f, 1f }.Select(i => Ball(0.08f, pads, 5).Move(0, 0, toe).Turn(0, heading + i * spread))]).Move(at.X, at.Y, at.Z);
+        var body = Blob(0.52f, 0.28f, 0.78f, p, 14)
+            .Warp(q => q with { X = q.X * (1.15f - 0.2f * q.Z), Y = q.Y * (1 - 0.3f * MathF.Max(0, q.Z)) }).Move(0, 0.32f, 0.05f);
+        // Round pads on spread toes, webbed between them.
+        Piece Toes(Vector3 at, float heading, float spread, float toe, int count) =>
+            new Piece().With([.. Enumerable.Range(0, count).Select(i => Ball(0.075f, pads, 5).Move(0, 0, toe).Turn(0, heading + (i - (count - 1) / 2f) * spread))]).Move(at.X, at.Y, at.Z);
         Piece Web(Vector3 at, float heading, float toe) =>
             Puffy(Outlines.Polygon(0, -0.05f, 0.9f * toe, 0.9f * toe, 0, 0.75f * toe, -0.9f * toe, 0.9f * toe), 0.05f, legs, 0.3f, 10, 1, 1).Turn(90).Turn(0, heading).Move(at.X, at.Y, at.Z);
-        var ankle = new Vector3(0.66f, 0.1f, 1.0f);
+        // The back leg folds as a resting frog's does: a fat thigh out and forward to the knee beside the waist,
+        // the shin back along the flank to the ankle at the rump, and the webbed foot fanned out behind.
+        var (hip, knee, ankle) = (new Vector3(0.42f, 0.22f, 0.5f), new Vector3(0.92f, 0.2f, 0.05f), new Vector3(0.7f, 0.1f, 0.78f));
         var hind = new Piece().With(
-            Tube([new(0.4f, 0.28f, 0.45f), new(0.85f, 0.22f, 0.4f), new(0.72f, 0.14f, 0.85f), ankle], 0.15f, legs, 6, t => 1 - 0.55f * t, 2),
-            Web(ankle, 15, 0.28f), Toes(ankle, 15, 22, 0.28f));
-        var wrist = new Vector3(0.7f, 0.1f, -0.66f);
+            Tube([hip, knee], 0.19f, legs, 7, t => 1 - 0.35f * t, 1), Ball(0.13f, legs, 7).Move(knee.X, knee.Y, knee.Z),
+            Tube([knee, ankle], 0.12f, legs, 6, t => 1 - 0.4f * t, 1),
+            Web(ankle, 30, 0.42f), Toes(ankle, 30, 22, 0.42f, 3));
+        var wrist = new Vector3(0.66f, 0.08f, -0.62f);
         var front = new Piece().With(
-            Tube([new(0.45f, 0.25f, -0.3f), new(0.72f, 0.18f, -0.4f), wrist], 0.1f, legs, 5, t => 1 - 0.4f * t, 2),
-            Toes(wrist, 170, 28, 0.16f));
+            Tube([new(0.42f, 0.22f, -0.3f), new(0.7f, 0.15f, -0.32f), wrist], 0.1f, legs, 5, t => 1 - 0.3f * t, 2),
+            Toes(wrist, 165, 30, 0.15f, 3));
+        // The pupils look up and out from the tops of the eyes, a frog's, not forward at the camera as a face's.
         return [body, Pair(hind), Pair(front),
-            Blob(0.42f, 0.12f, 0.4f, "#FFE8A0", 8).Move(0, 0.08f, -0.25f),
-            Pair(Ball(0.28f, p, 10).Move(0.34f, 0.56f, -0.5f)), Pair(Ball(0.23f, "#FFFFFF", 8).Move(0.34f, 0.64f, -0.58f)),
-            Pair(Ball(0.11f, Nose, 5).Move(0.34f, 0.7f, -0.74f)),
+            Pair(Ball(0.27f, p, 10).Move(0.34f, 0.5f, -0.46f)), Pair(Ball(0.22f, "#FFFFFF", 8).Move(0.36f, 0.6f, -0.5f)),
+            Pair(Ball(0.11f, Nose, 5).Scale(1.2f, 0.7f, 1).Move(0.42f, 0.78f, -0.56f)),
             // The grin runs round the front of the head from cheek to cheek, where a frog's mouth is.
-            Tube([new(-0.5f, 0.3f, -0.45f), new(-0.3f, 0.26f, -0.74f), new(0, 0.25f, -0.82f), new(0.3f, 0.26f, -0.74f), new(0.5f, 0.3f, -0.45f)], 0.035f, Nose, 4, steps: 2),
-            // A long pink tongue flicked out of the grin and curled at its tip, the one thing only a frog does.
-            Tube([new(0, 0.24f, -0.8f), new(0.02f, 0.2f, -0.96f), new(0.12f, 0.2f, -1.08f), new(0.26f, 0.22f, -1.08f), new(0.3f, 0.24f, -0.96f)], 0.075f, Paint.Of("#FF7AA8", "#D8406A"), 6, steps: 3),
-            Ball(0.1f, Paint.Of("#FF7AA8", "#D8406A"), 6).Move(0.3f, 0.24f, -0.94f)];
+            Tube([new(-0.55f, 0.28f, -0.45f), new(-0.32f, 0.24f, -0.76f), new(0, 0.23f, -0.85f), new(0.32f, 0.24f, -0.76f), new(0.55f, 0.28f, -0.45f)], 0.035f, Nose, 4, steps: 2)];
     }
 
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
@@ -368,6 +367,9 @@ public static class Animals
             // No curled horns: on the grey fleece they read as a snail's shell.
             return [body, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
                 Ball(knot, p, 10).Move(0, 1.26f, -0.36f - reach), .. face.Select(part => part.Move(0, 0, -faceOut)),
+                // A grey sheep wears a woolly fringe over its brow, a cap of fleece bobbles on its dark head that
+                // shows on its outline from either flank: a bare dark head on a grey body was a raccoon's mask.
+                grey ? new Piece().With(Ball(0.17f, p.Lighter(0.06f), 8).Move(0, 1.4f, -0.78f), Pair(Ball(0.15f, p.Lighter(0.06f), 8).Move(0.17f, 1.36f, -0.7f)), Ball(0.15f, p.Lighter(0.06f), 8).Move(0, 1.42f, -0.56f)) : new Piece(),
                 Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
             // white read as a cow's blotches.
@@ -752,7 +754,7 @@ public static class Animals
         k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray).LiesOn(Vector3.UnitX);
         // Weighted to lie on its back, so the board sees its face peeping out over the broken rim of its egg.
         k.Again("PinkChick", "Chick", "#FF9AC8").LiesOn(Vector3.UnitZ);
-        // Weighted to lie on its belly, so the board sees it spread flat, eyes, grin and legs.
+        // Weighted to lie on its belly, so the board sees it from above: eyes, grin and folded legs.
         k.Again("RedFrog", "Frog", "#E8283A").LiesOn(-Vector3.UnitY);
         k.Again("WhiteBunny", "Bunny", "#F8F6F4");
         k.Again("RedPanda", "Panda", "#C85A2A");
