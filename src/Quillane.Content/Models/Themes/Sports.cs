@@ -114,17 +114,15 @@ public static class Sports
             }
             // A basketball's eight panels: two great circles crossing, and the two side curves each beside the
             // upright one, crossing only the level one. Curves crossing both made a twelve-panel grid, a cage.
-            // A ball of another colour than orange has every other panel in a basketball's orange, so it is known
-            // by its seams and that orange: all blue, it was a blue ball.
-            var orange = p.Main.B > p.Main.R;
+            // A ball of another colour than orange has every other panel in a basketball's orange, and hangs in the
+            // hoop as an orange one does, so it is known by its seams, that orange and the net together: all blue
+            // it was a blue ball, with its seams or without them; orange-panelled out of the hoop, an orange and blue
+            // ball; and all blue in its net, under a grid of thin lines, the hoop or a ball caught in a net.
             var leather = Ball(0.8f, p, 20);
-            if (orange)
+            if (p.Main.B > p.Main.R)
                 leather.PaintBy((q, c) => MathF.Abs(q.X) < 0.5f != q.Y > 0 ? Color.Hex("#FF7A1E") : c);
             Piece[] ball = [leather, Torus(0.805f, 0.055f, line, 24, 4), Torus(0.805f, 0.055f, line, 24, 4).Turn(0, 0, 90),
                 Torus(0.63f, 0.055f, line, 18, 4).Turn(0, 0, 90).Move(0.5f, 0, 0), Torus(0.63f, 0.055f, line, 18, 4).Turn(0, 0, 90).Move(-0.5f, 0, 0)];
-            // Nor does it hang in the hoop: blue in its net, it was named the hoop or a ball caught in a net.
-            if (orange)
-                return ball;
             // The seams are broad and the hoop small round the ball's lowest part, its net short and fine, so the
             // ball stays the thing and the hoop its companion.
             return [.. ball, Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
