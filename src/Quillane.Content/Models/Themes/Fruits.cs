@@ -227,7 +227,7 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 + q.Y * 24) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 - q.Y * 24) > 0.15f ? Paint.Mix(c, Color.Hex("#4A3420"), 0.45f) : c),
             Parts.Stalk(0.32f, 0.07f, Wood).Move(0, 0.96f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        // Round rather than long, with a deep dark seam and a dusty bloom. Yellow ones are flushed with violet.
+        // Round rather than long, with a deep dark seam and a dusty bloom. Yellow ones lie in pairs.
         k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
@@ -559,8 +559,7 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum is a single round fruit on a long thin stalk, one cheek ripened to the plum's own deep
-    /// purple, under a speckled bloom. Tried before
+    /// Yellow plums come as a pair of short ovals, each with its seam and short stalk, under a waxy bloom. Tried before
     /// and read wrong: two plump ovals hanging from a twig under a pale blue-white or violet bloom read as lemons
     /// on a branch, and round ones under a pale lilac bloom as yellow cherries or pearls. Clean and shining
     /// yellow, they read as lemons, apricots or, small and round, gooseberries or yellow cherries; freckled red,
@@ -571,23 +570,36 @@ public static class Fruits
     /// its stalk under a dense lilac-grey bloom, with neither leaf nor flush, read as a pear, a lemon, a yellow
     /// apple or a melon. Beside a purple plum nearly its size the pair was named plums, but the yellow one in it
     /// a lemon three times in four, and a toy that carries another kind's look is not kept. Flushed in soft
-    /// patches of violet that mixed to a pinkish mauve on the yellow, it read as a yellow peach or a yellow ball:
-    /// its cheek is now one deep cool purple, a plum's own colour and never a peach's blush.
+    /// patches of violet that mixed to a pinkish mauve on the yellow, it read as a yellow peach or a yellow ball,
+    /// and a lone round one with one cheek a deep cool purple, on a long thin stalk, read as a peach all the same.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
-        // No crease and no leaf: a cleft down one side and a leaf by the stalk are a peach's, and with them the
-        // yellow one with its purple cheek read as a yellow peach in nearly every rest. A plum's long thin stalk
-        // stands in their place.
-        var fruit = Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f)
-            .PaintBy((q, c) =>
-            {
-                // One cheek ripened to a deep plum purple, fading smoothly into the yellow.
-                var cheek = Vector3.Dot(Vector3.Normalize(q), Vector3.Normalize(new Vector3(-0.6f, 0.55f, 0.6f)));
-                c = Paint.Mix(c, Color.Hex("#5A1E6E"), 0.9f * Math.Clamp((cheek - 0.15f) * 1.6f, 0, 1));
-                return MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.3f ? Paint.Mix(c, Color.Hex("#F4F0FF"), 0.3f) : c;
-            });
-        return [fruit, Tube([new(0, 0.6f, 0), new(0.04f, 0.85f, 0), new(0.14f, 1.05f, 0)], 0.035f, Wood, 5)];
+        // A pair lying side by side, each a short oval with a fine seam from its short stalk to its
+        // tip, under a smooth pale waxy bloom that the fingers have rubbed off in places: no blush at all,
+        // since any purple on the yellow read as a peach's cheek.
+        static float Taper(float y) => 1 - 0.08f * MathF.Pow(Math.Clamp(-y / 0.55f, 0, 1), 2);
+        var seam = Enumerable.Range(0, 9).Select(i =>
+        {
+            var t = MathF.PI * (0.06f + 0.88f * i / 8);
+            var y = 0.55f * MathF.Cos(t);
+            return new Vector3(0, y, -0.45f * MathF.Sin(t) * Taper(y) - 0.004f);
+        }).ToArray();
+        Piece One(float turn) =>
+            Ball(0.5f, p, 20).Scale(0.94f, 1.1f, 0.9f)
+                .Warp(q => q with
+                {
+                    X = (q.X - 0.05f * MathF.Exp(-60 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0 ? 1 : 0)) * Taper(q.Y),
+                    Z = q.Z * Taper(q.Y),
+                })
+                .PaintBy((q, c) =>
+                {
+                    var rubbed = MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 7 + turn) * MathF.Sin(q.Z * 8 + 2) > 0.3f;
+                    return rubbed ? c : Paint.Mix(c, Color.Hex("#B4B0DC"), 0.26f);
+                })
+                .With(Tube(seam, 0.016f, Paint.Of("#D8A020", "#A87410"), 4),
+                    Tube([new(0, 0.52f, 0), new(0.02f, 0.66f, 0), new(0.07f, 0.74f, 0)], 0.03f, Wood, 5));
+        return [One(0).Turn(0, 0, 18).Move(-0.44f, 0, 0), One(2).Turn(0, 30, -22).Move(0.46f, -0.04f, 0.04f)];
     }
 
     /// <summary>
