@@ -406,10 +406,11 @@ public static class Sweets
                 // A fat straw stands well out of the cream before it bends over, so the glass lying reads as a
                 // drink and not a cup or a sock.
                 // A chocolate shake's straw is striped blue: red and white, lying along the picture with its cream
-                // in rings round the glass, it was a Christmas cracker's twisted ends. A pink one's is plain red: a
-                // striped one, by its pink glass, was a stripe of toothpaste.
+                // in rings round the glass, it was a Christmas cracker's twisted ends. A pink one's is plain sky blue: a
+                // striped one, by its pink glass, was a stripe of toothpaste, and a red one ran into the strawberry
+                // below it as one red base, a gumball machine's or a blender's.
                 chocolate ? Tube(straw, 0.14f, "#FFFFFF", 8).PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#2A7AF0") : c)
-                    : Tube(straw, 0.14f, "#E8283A", 8),
+                    : Tube(straw, 0.14f, "#3AA8F8", 8),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f).LiesOn(-Vector3.UnitZ);
         // A straight body under a short shoulder, a broad white label round its middle and a cap on a thin
