@@ -355,8 +355,9 @@ public static class Fruits
             // inside a thin cream band: pale flesh with a few pink streaks read as a dragon fruit, and so, lit,
             // did a broad cream neck. On a green one, strands filling the neck read as a dragon fruit too, and a
             // star of deep pink strands round a ruby heart within a broad cream band, on the long-necked half,
-            // as watermelon.
-            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
+            // as watermelon. Between a purple one's strands the flesh is rosy, not cream: cream there shaded the
+            // middle of the face pale, a dragon fruit's white flesh.
+            var flesh = SmoothLathe(green ? "#F4E4C8" : "#E87890", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) =>
                 {
                     var d = new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? (green ? 0.7f : 0.55f) : 1f));
