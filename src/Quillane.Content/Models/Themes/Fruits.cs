@@ -355,8 +355,9 @@ public static class Fruits
             // inside a thin cream band: pale flesh with a few pink streaks read as a dragon fruit, and so, lit,
             // did a broad cream neck. On a green one, strands filling the neck read as a dragon fruit too, and a
             // star of deep pink strands round a ruby heart within a broad cream band, on the long-necked half,
-            // as watermelon.
-            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
+            // as watermelon. Between a purple one's strands the flesh is rosy, not cream: cream there shaded the
+            // middle of the face pale, a dragon fruit's white flesh.
+            var flesh = SmoothLathe(green ? "#F4E4C8" : "#E87890", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) =>
                 {
                     var d = new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? (green ? 0.7f : 0.55f) : 1f));
@@ -437,7 +438,9 @@ public static class Fruits
     /// branch in the third. With its last tomato a thick slice lying by the vine, two chambers of pale gold
     /// jelly or three of deep gold in red flesh, it was tomatoes on the vine in two rests, and clementines or
     /// mandarins in the rest where the fruit lies over the vine; weighting it onto its base, or arching the
-    /// vine high over the middle, did not stop it coming to rest so.
+    /// vine high over the middle, did not stop it coming to rest so. Crisp white glints on both the shoulder and
+    /// the belly of every fruit, so that it looks glossy whichever way up it lies, made it orange cherry tomatoes
+    /// on the vine in all three.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
@@ -462,7 +465,17 @@ public static class Fruits
         // truss lying upside down shows stems too: bare stars there read as oranges' navels.
         var stalkGreen = vine.Darker(0.1f);
         var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0),
-            Ball(0.13f, stalkGreen, 4).Scale(1, 1.8f, 1).Move(0, -0.12f, 0)).Scale(0.46f);
+            Ball(0.13f, stalkGreen, 4).Scale(1, 1.8f, 1).Move(0, -0.12f, 0));
+        // Crisp white glints laid on the skin, over the shoulder and under the belly, so the fruit looks glossy
+        // whichever way up the truss lies: seen from below with no glint, orange ones read as oranges.
+        var glint = Paint.Of("#FFFFFF", "#FFFFFF");
+        foreach (var (r, y, n, turn) in new[] { (0.68f, 0.715f, new Vector2(0.3f, 0.95f), 150f), (0.66f, 0.055f, new Vector2(0.22f, -0.97f), 200f) })
+        {
+            var normal = new Vector3(n.X, n.Y, 0);
+            tomato.With(Flat(Outlines.Circle(0.13f, 0.3f, 8), glint).Turn(90).Orient(normal).Move(r + normal.X * 0.03f, y + normal.Y * 0.03f, 0)
+                .Turn(0, turn).AsPrint());
+        }
+        tomato.Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
         var stalk = stalkGreen;
         var truss = new Piece().With(Tube([new(-1.25f, 0.62f, -0.1f), new(-0.6f, 0.66f, 0.05f), new(0.1f, 0.68f, -0.05f), new(0.8f, 0.64f, 0.06f), new(1.25f, 0.56f, -0.04f)], 0.06f, stalk, 5, steps: 1));
