@@ -504,10 +504,14 @@ public static class Animals
                 var (rx, ry) = white ? (0.22f, 0.24f) : (0.17f, 0.26f);
                 ring.With(Blob(rx * tuft, ry * tuft, 0.12f, paint, 8).Move(0, 0.52f * MathF.Sqrt(tuft), 0).Turn(0, 0, i * 360f / tufts));
             }
-            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(white ? 10 : 32).Move(0, HeadY, 0.12f),
+            // A white lion's muzzle is two warm tan whisker pads either side of a broad dark nose, a cat's, and not one
+            // pale blob under the nose, which read as a white beard: a garden gnome's.
+            Piece muzzle = white
+                ? Pair(At(Ball(0.13f, Paint.Of("#F0B878", "#C08048"), 8).Scale(1, 0.85f, 0.8f), OnFace(0.46f, 0.1f, -0.13f, HeadY, -0.03f)))
+                : At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f));
+            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f, white ? 0.1f : 0.085f), ring.Turn(white ? 10 : 32).Move(0, HeadY, 0.12f),
                 Ball(white ? 0.62f : 0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
-                // A white lion's muzzle is a warm tan under a broad dark nose, so its face is a big cat's, not a lamb's.
-                At(Blob(0.2f, 0.14f, 0.14f, white ? Paint.Of("#F4D8B0", "#D8A870") : p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)),
+                muzzle,
                 At(Ball(white ? 0.1f : 0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
                 // The tail curls close round the haunch to a tuft against the flank: held out on its own, its ball
