@@ -504,10 +504,14 @@ public static class Animals
                 var (rx, ry) = white ? (0.22f, 0.24f) : (0.17f, 0.26f);
                 ring.With(Blob(rx * tuft, ry * tuft, 0.12f, paint, 8).Move(0, 0.52f * MathF.Sqrt(tuft), 0).Turn(0, 0, i * 360f / tufts));
             }
-            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(white ? 10 : 32).Move(0, HeadY, 0.12f),
+            // A white lion's muzzle is two warm tan whisker pads either side of a broad dark nose, a cat's, and not one
+            // pale blob under the nose, which read as a white beard: a garden gnome's.
+            Piece muzzle = white
+                ? Pair(At(Ball(0.13f, Paint.Of("#F0B878", "#C08048"), 8).Scale(1, 0.85f, 0.8f), OnFace(0.46f, 0.1f, -0.13f, HeadY, -0.03f)))
+                : At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f));
+            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f, white ? 0.1f : 0.085f), ring.Turn(white ? 10 : 32).Move(0, HeadY, 0.12f),
                 Ball(white ? 0.62f : 0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
-                // A white lion's muzzle is a warm tan under a broad dark nose, so its face is a big cat's, not a lamb's.
-                At(Blob(0.2f, 0.14f, 0.14f, white ? Paint.Of("#F4D8B0", "#D8A870") : p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)),
+                muzzle,
                 At(Ball(white ? 0.1f : 0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
                 // The tail curls close round the haunch to a tuft against the flank: held out on its own, its ball
@@ -732,11 +736,13 @@ public static class Animals
             // standing straight out of the coat still did, as a pufferfish's spikes stand, and so did short swept
             // ones with the face, snout and feet; so it carries an apple on its back.
             var pale = p.Lightness > 0.8f;
-            var back = pale ? Blob(0.7f, 0.56f, 0.82f, p.Toward("#C4B4A0", 0.7f), 12).Move(0, 0.53f, 0.18f) : Blob(0.72f, 0.58f, 0.7f, p, 14).Move(0, 0.55f, 0.1f);
+            // A brown one wears the same long mound of swept spines, dark at the root and tan at the tip: a round
+            // brown ball with a few spikes standing straight out of it read as a chestnut in its husk.
+            var back = Blob(0.7f, 0.56f, 0.82f, pale ? p.Toward("#C4B4A0", 0.7f) : p.Darker(0.2f), 12).Move(0, 0.53f, 0.18f);
             var face = Paint.Of("#FFE8C8", "#E8B888");
-            var spine = pale ? Paint.Of("#FFFCF6", "#8A7460") : p.Darker(0.25f);
-            var (count, spineLength, snout) = pale ? (96, 0.22f, 0.38f) : (60, 0.24f, 0.35f);
-            return [back, pale ? SweptSpines(spine) : Dots(back.Copy(), count, q => q.Z > -0.35f || q.Y > 0.95f, _ => Cone(0.08f, spineLength, spine, 5), -0.05f, 6),
+            var spine = pale ? Paint.Of("#FFFCF6", "#8A7460") : new Paint(p.Toward("#F0D8B0", 0.6f).Top, p.Darker(0.45f).Bottom);
+            var snout = pale ? 0.38f : 0.35f;
+            return [back, SweptSpines(spine),
                 .. pale ? new[] { Pair(Ball(0.13f, "#F4B8B0", 8).Scale(1, 1, 0.5f).Move(0.3f, 0.86f, -0.62f)), Ball(0.11f, Nose, 8).Move(0, 0.42f, -0.75f - snout),
                     // A red apple stuck on its spines, as a hedgehog carries one home: no pufferfish carries fruit.
                     Ball(0.27f, Paint.Of("#F03A3A", "#A01820"), 12).Scale(1, 0.9f, 1).Move(0.08f, 1.28f, 0.3f),
