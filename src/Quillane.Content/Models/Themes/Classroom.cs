@@ -66,11 +66,8 @@ public static class Classroom
             .. new[] { 1f, -1f }.SelectMany(side => Enumerable.Range(0, 11).Where(i => side > 0 || i % 2 == 0).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, side * 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f))),
             Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.11f, -0.12f)]).Turn(-40)],
             "#FFD21E", OtherShape, School);
-        // A rubber block in a paper sleeve printed with a blue stripe, the rubber showing at both ends and one
-        // end worn to a slant. Two-coloured with a cap-like end and a thin band, a blue one read as a water bottle.
-        k.Add("Eraser", p => [RoundBox(1.4f, 0.5f, 0.8f, 0.1f, p).Warp(q => q.X > 0.3f ? q with { X = q.X - 0.3f * (q.Y + 0.25f) / 0.5f } : q),
-            RoundBox(0.7f, 0.54f, 0.84f, 0.04f, Paper).Move(-0.22f, 0, 0),
-            RoundBox(0.71f, 0.55f, 0.26f, 0.02f, "#2A5AD0").Move(-0.22f, 0, 0), RoundBox(0.71f, 0.18f, 0.85f, 0.02f, "#2A5AD0").Move(-0.22f, 0, 0)],
+        // Two-coloured, the second end blue on a pink eraser and pink on a blue one, with a white band between.
+        k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex(p.Main.B > p.Main.R ? "#FF8AB0" : "#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
             "#FF8AB0", Cube, School).In(DragObjColor.OtherColor);
         k.Add("Scissors", p =>
         {
