@@ -125,15 +125,10 @@ public sealed class LiveQueryTests
     [Fact]
     public async Task A_result_changed_where_it_stands_sends_the_events_it_always_sent()
     {
-        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
-        await using var store = new SqliteDatabase(Path.Combine(backend.DataDirectory, "quillane.db"), new ChangeBus());
-        await store.InitializeAsync();
-        var query = new Query(Collections.Chat, [new Filter("channel", "=", JsonValue.Create("team"))], [new Order("updatedAt", true)], 2, null);
-        var live = new LiveQuery("chat", query, new Caller("reader", "session"), store);
         var woken = 0;
         Action wake = () => Interlocked.Increment(ref woken);
-        live.Join(wake);
-        await live.Ready.WaitAsync(TimeSpan.FromSeconds(10));
+        await using var chat = await TeamChat.OpenAsync(2, wake);
+        var live = chat.Live;
 
         string Entry(string id, string text) => $$"""{"id":"{{id}}","data":{{AsTreeWritesIt(text)}}}""";
         string Placed(long since) => Encoding.UTF8.GetString(live.Changes(since, placed: true).Event);
@@ -175,6 +170,32 @@ public sealed class LiveQueryTests
         live.Leave(wake);
     }
 
+    /// <summary>A live result of the newest <c>window</c> lines of the team's chat on a fresh store, joined by <c>wake</c> and read once.</summary>
+    sealed class TeamChat(Backend backend, SqliteDatabase store, Query query, LiveQuery live) : IAsyncDisposable
+    {
+        public SqliteDatabase Store => store;
+        public Query Query => query;
+        public LiveQuery Live => live;
+
+        public static async Task<TeamChat> OpenAsync(int window, Action wake)
+        {
+            var backend = await Backend.CreateAsync(Backend.Sqlite);
+            var store = new SqliteDatabase(Path.Combine(backend.DataDirectory, "quillane.db"), new ChangeBus());
+            await store.InitializeAsync();
+            var query = new Query(Collections.Chat, [new Filter("channel", "=", JsonValue.Create("team"))], [new Order("updatedAt", true)], window, null);
+            var live = new LiveQuery("chat", query, new Caller("reader", "session"), store);
+            live.Join(wake);
+            await live.Ready.WaitAsync(TimeSpan.FromSeconds(10));
+            return new TeamChat(backend, store, query, live);
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await store.DisposeAsync();
+            await backend.DisposeAsync();
+        }
+    }
+
     /// <summary>A result's "changes" event from <paramref name="since"/> applied to the documents a stream held then, as the game applies it.</summary>
     static List<JsonNode> AppliedPlaced(List<JsonNode> held, string payload)
     {
@@ -193,14 +214,9 @@ public sealed class LiveQueryTests
     [Fact]
     public async Task A_busy_result_sends_what_its_rows_hold_through_hundreds_of_lines_and_edits()
     {
-        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
-        await using var store = new SqliteDatabase(Path.Combine(backend.DataDirectory, "quillane.db"), new ChangeBus());
-        await store.InitializeAsync();
-        var query = new Query(Collections.Chat, [new Filter("channel", "=", JsonValue.Create("team"))], [new Order("updatedAt", true)], 5, null);
-        var live = new LiveQuery("chat", query, new Caller("reader", "session"), store);
         Action wake = () => { };
-        live.Join(wake);
-        await live.Ready.WaitAsync(TimeSpan.FromSeconds(10));
+        await using var chat = await TeamChat.OpenAsync(5, wake);
+        var (store, query, live) = (chat.Store, chat.Query, chat.Live);
 
         // Lines of every length (a few of kilobytes, so that the rows outgrow what they were given), ids of every length
         // and one that must be escaped, some lines edited in place and some edited to the top.
