@@ -303,7 +303,8 @@ public static class Sports
         // mark a tennis ball in every drawing of one: on its back the seam ran across it as one wavy line, any
         // pink ball's stripe.
         k.Again("PinkTennisBall", "TennisBall", "#FF7AC8").LiesOn(-Vector3.UnitY);
-        k.Again("GreenBaseball", "Baseball", "#5AD03A");
+        // A deep emerald, which no softball is: lime green with red stitches was a softball.
+        k.Again("GreenBaseball", "Baseball", "#1E9A4A");
         // Weighted to lie with its finger holes up, so they show beside the pin: turned away, it was any pink ball.
         k.Again("PinkBowlingBall", "BowlingBall", "#FF5AB0").LiesOn(new Vector3(0, -0.72f, 0.69f));
         k.Again("YellowPoolBall", "PoolBall", "#FFD21E");
