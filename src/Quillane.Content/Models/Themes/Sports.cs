@@ -190,9 +190,14 @@ public static class Sports
         // Three strips to a panel, each group of three turned square to its neighbours, with dark sunken
         // seams between them: the seams are what tell a volleyball from a marble or a beach ball.
         k.Add("Volleyball", p => [RoundBox(1.6f, 1.6f, 1.6f, 0.8f, p, 10).PaintBy((q, c) => Volley(Vector3.Normalize(q), c, p.Lightness > 0.8f ? C("#2F6BFF") : C("#FFFFFF")))], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);
-        // White bands round both ends as well as the laces on top, so it is a rugby ball from below too.
-        k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Torus(0.42f, 0.035f, "#FFFFFF", 16, 4).Turn(0, 0, 90).Move(0.68f, 0, 0).Mirrored(), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
-            .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
+        // White bands round both ends, and laces on top and underneath: tipped onto its side or its end, a ball
+        // with laces on one face only showed them edge on or not at all, and a blue one was a plain blue egg.
+        k.Add("RugbyBall", p =>
+        {
+            var laces = new Piece().With([Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
+                .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))]);
+            return [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Torus(0.42f, 0.035f, "#FFFFFF", 16, 4).Turn(0, 0, 90).Move(0.68f, 0, 0).Mirrored(), laces.Copy(), laces.Turn(180)];
+        }, "#A0582A", OtherShape, Sport).LiesOn(-Vector3.UnitY);
         // A deep cup with big loop handles standing out from its sides, on a short stem over a square wooden
         // plinth with a gold plate: a squat cup on a short stem read from above as a cooking pot, without
         // handles as a vase, and a silver cup on a long stem over a round foot as a watering can, its stem the
