@@ -321,8 +321,8 @@ public static class Sweets
         // A shake lies on its front, so the board sees glass, cream, cherry and straw side by side: on its back a
         // pink one mostly showed its foot to the camera over a white plume, and read as a rocket, an ice cream or
         // a blender; and a chocolate one lay with the cream in rings round its glass, a Christmas cracker.
-        // Lying with its cream down the picture, a chocolate one is still taken at times for a toothbrush, the
-        // swirl its bristles.
+        // Lying with its cream down the picture, a shake was taken for a toothbrush when its straw ran on
+        // long and thin past the cream, a handle under the swirl's bristles.
         k.Add("Milkshake", p =>
         {
             var chocolate = p.Lightness < 0.6f;
@@ -332,40 +332,30 @@ public static class Sweets
             // length, it was a toothbrush's handle or a toothpaste tube, and in a short glass widening to its rim,
             // under its swirl, an ice cream cone.
             var rim = chocolate ? 1.35f : 1.0f;
-            var lift = chocolate ? 0.25f : -0.1f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
-            // Whipped cream piped in a swirl of three shrinking coils to a peak, dripping over the rim: a smooth
-            // white cap over the glass read as a paper cup's lid. A pink shake's cream was a fat white swirl wider
-            // than the glass under a big cherry: lying with its cream down the picture, a slim swirl no wider than
-            // the pink glass, streaked with pink sauce or not, read as a candle's holder or a lipstick's case, and a
-            // fat one, under a small cherry or a big one, as a drink cup's lid.
-            // A chocolate shake is milky, paler than cola, with chocolate sauce run down its cream: dark brown in
-            // the glass under plain cream it read as a glass of cola or a vial. It keeps the slimmer cream: with a
-            // fuller one and a handle it read as a mug of cocoa or a ray gun. No shake has a handle: a jar glass with
-            // a clear handle under its cream and straw read as a blender's jug.
-            // A pink shake's cream is a heaped cloud of dollops wider than the glass, lumpy all round: piped in
-            // stacked coils, lying on its side, its rings were a toothbrush's bristles beside a striped straw's
-            // toothpaste, and on the short glass an ice cream cone's or a cupcake's. The cloud is still read at
-            // times as a bunch of flowers, the straw their stem.
+            // Both shakes wear whipped cream piped in a swirl of three shrinking coils to a peak, as wide as the
+            // glass and over its rim, streaked with sauce of the shake's own flavour: a smooth white cap over the
+            // glass read as a paper cup's lid, and a pink one's heaped cloud of dollops as a bunch of flowers in a
+            // vase, or lying on its side as a toothbrush's bristles.
+            // A chocolate shake is milky, paler than cola: dark brown in the glass under plain cream it read as a
+            // glass of cola or a vial. No shake has a handle: with one it read as a mug of cocoa, a ray gun or a
+            // blender's jug.
             var swirl = new Piece();
-            if (chocolate)
-            {
-                foreach (var (r, y) in new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) })
-                    swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0));
-                swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > 0.55f ? Color.Hex("#5A2E14") : c);
-            }
-            else
-            {
-                foreach (var (n, r, ring, y) in new[] { (7, 0.22f, 0.44f, 1.12f), (5, 0.21f, 0.24f, 1.34f), (1, 0.22f, 0f, 1.52f) })
-                    for (var i = 0; i < n; i++)
-                        swirl.With(Ball(r, cream, 9).Move(ring * MathF.Cos(i * MathF.Tau / n + y), y + lift, ring * MathF.Sin(i * MathF.Tau / n + y)));
-                swirl.With(Ball(0.4f, cream, 10).Scale(1, 0.55f, 1).Move(0, 1.16f + lift, 0));
-            }
+            var sauce = chocolate ? Color.Hex("#5A2E14") : Color.Hex("#E8285A");
+            foreach (var (r, y) in new[] { (0.46f, rim + 0.04f), (0.36f, rim + 0.24f), (0.24f, rim + 0.42f) })
+                swirl.With(Torus(r, 0.15f, cream, 16, 6).Move(0, y, 0));
+            swirl.With(Cone(0.2f, 0.3f, cream, 10).Move(0, rim + 0.45f, 0));
+            swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > (chocolate ? 0.55f : 0.75f) ? sauce : c);
+            // The swirl's peak, where the cherry or strawberry sits.
+            var top = rim + 0.75f;
             Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
             // The pink shake fills its glass to a line well below the rim, a band of clear glass above it.
             var clear = chocolate ? rim - 0.2f : rim - 0.26f;
             (float R, float Y)[] glass = chocolate ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.44f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
-            Vector3[] straw = [.. new Vector3[] { new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f) }.Select(q => q with { Y = q.Y + lift - 0.25f })];
+            // A short bendy straw stands up out of the glass beside the swirl, ribbed where it bends: one that
+            // leant out along the glass, far past the cream, lay on the board as a toothbrush's handle. Two
+            // straws in a V stood out of it as sticks, or as a lander's legs.
+            Vector3[] straw = [new(0.26f, rim - 0.3f, 0.05f), new(0.44f, top + 0.22f, 0.05f), new(0.5f, top + 0.36f, 0.05f), new(0.7f, top + 0.42f, 0.05f)];
             // A ripe strawberry, tip down: seeded red under a star of green leaves.
             static Piece Strawberry()
             {
@@ -377,21 +367,19 @@ public static class Sweets
             Piece[] topping = chocolate
                 ?
                 [
-                    swirl, Cone(0.2f, 0.3f, cream, 10).Move(0, 1.55f + lift, 0),
-                    .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
-                        Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2 + lift, 0.47f * MathF.Sin(d.Item1))),
-                    Ball(0.17f, "#E8183A", 8).Move(0, 1.92f + lift, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f + lift, 0),
+                    .. new[] { (0.5f, rim - 0.15f), (2.6f, rim - 0.22f), (4.3f, rim - 0.12f) }.Select(d =>
+                        Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2, 0.47f * MathF.Sin(d.Item1))),
+                    Ball(0.17f, "#E8183A", 8).Move(0, top + 0.02f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, top + 0.16f, 0),
                 ]
                 :
                 [
-                    swirl,
                     // Short drips of cream over the rim, and a few: long runs down the glass were a toothbrush's
                     // bristles; but a fat ring of cream over the rim with no drips at all read as a drink cup's lid.
                     .. new[] { (0.5f, 0.2f), (1.9f, 0.14f), (3.3f, 0.22f), (4.7f, 0.16f) }.Select(d =>
                         Blob(0.1f, d.Item2, 0.1f, cream, 8).Move(0.49f * MathF.Cos(d.Item1), rim - 0.05f - d.Item2 * 0.6f, 0.49f * MathF.Sin(d.Item1))),
                     // A strawberry on the cream says what the pink is: under a cherry, pink and white lying on its side
                     // was a tube of toothpaste, its paste squeezed out.
-                    Strawberry().Scale(1.35f).Move(0, 1.56f + lift, 0),
+                    Strawberry().Scale(1.1f).Move(0, top - 0.12f, 0),
                 ];
             return
             [
@@ -402,15 +390,14 @@ public static class Sweets
                     .PaintBy((q, c) => q.Y > clear || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
                 Cylinder(chocolate ? 0.44f : 0.46f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
+                swirl,
                 .. topping,
-                // A fat straw stands well out of the cream before it bends over, so the glass lying reads as a
-                // drink and not a cup or a sock.
-                // A chocolate shake's straw is striped blue: red and white, lying along the picture with its cream
-                // in rings round the glass, it was a Christmas cracker's twisted ends. A pink one's is plain sky blue: a
-                // striped one, by its pink glass, was a stripe of toothpaste, and a red one ran into the strawberry
-                // below it as one red base, a gumball machine's or a blender's.
-                chocolate ? Tube(straw, 0.14f, "#FFFFFF", 8).PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#2A7AF0") : c)
-                    : Tube(straw, 0.14f, "#3AA8F8", 8),
+                // A chocolate shake's straw is pink: striped blue and white it was a toothbrush's handle. A pink one's
+                // is plain sky blue, standing apart from its strawberry:
+                // a red one ran into the berry as one red base, a gumball machine's or a blender's, and a striped one
+                // by the pink glass was a stripe of toothpaste.
+                Tube(straw, 0.13f, chocolate ? "#FF5AA8" : "#3AA8F8", 8),
+                .. Enumerable.Range(0, 3).Select(i => Torus(0.13f, 0.035f, chocolate ? "#D83A88" : "#2A78D8", 10, 4).Turn(0, 0, -8f).Move(0.43f + 0.007f * i, top + 0.1f + 0.05f * i, 0.05f)),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f).LiesOn(-Vector3.UnitZ);
         // A straight body under a short shoulder, a broad white label round its middle and a cap on a thin
