@@ -39,46 +39,89 @@ public static class Toys
         ];
     }
 
+    /// <summary>
+    /// A yellow school bus: a short hood at the front with a black grille, headlamps and a black bumper under a
+    /// dark windscreen, a row of dark windows in black frames down each side with the folding door behind the
+    /// front wheel on one side and a red stop sign on the other, black rub rails along the sides, hatches and
+    /// warning lamps on the roof. Pale windows standing out of a long yellow body read as kernels on a cob.
+    /// </summary>
+    private static Piece[] SchoolBus(Paint p)
+    {
+        var glass = Paint.Of("#6A9AC8", "#2A4A78");
+        // Above the sills the sides lean in towards the roof, so the windows still show when it lies on its roof.
+        const float Sill = 0.8f, Lean = 0.16f;
+        float Width(float y) => y > Sill ? 1 - Lean * (y - Sill) / 0.48f : 1;
+        var tilt = MathF.Atan(Lean * 0.5f / 0.48f) * 180 / MathF.PI;
+        // Paint laid flat on a face: on a side (x = ±1 for the two sides), on the front or back at z, or on the roof.
+        Piece Side(float w, float h, Paint paint, float x, float y, float z, float lift = 0) =>
+            Flat(Outlines.RoundRect(w, h, 0.04f, 2), paint).Turn(0, -90 * x, y > Sill ? tilt * x : 0).Move(x * (0.505f * Width(y) + lift), y, z);
+        Piece End(float w, float h, Paint paint, float y, float z) =>
+            Flat(Outlines.RoundRect(w, h, 0.04f, 2), paint).Turn(0, z > 0 ? 180 : 0).Move(0, y, z);
+        Piece Both(Func<float, Piece> side) => new Piece().With(side(-1), side(1));
+        return
+        [
+            RoundBox(1.0f, 1.0f, 2.7f, 0.1f, p).Move(0, 0.78f, 0.1f).Warp(q => q with { X = q.X * Width(q.Y) }),
+            RoundBox(0.96f, 0.52f, 0.52f, 0.12f, p, 3).Move(0, 0.56f, -1.46f),
+            // Five windows a side in black frames, then the driver's window on one side and the door facing it on the other.
+            .. Enumerable.Range(0, 5).Select(i => Both(x => Side(0.4f, 0.38f, Parts.Ink, x, 1.0f, -0.5f + i * 0.43f).With(Side(0.34f, 0.3f, glass, x, 1.02f, -0.5f + i * 0.43f, 0.003f)))),
+            Side(0.4f, 0.38f, Parts.Ink, -1, 1.0f, -0.98f), Side(0.34f, 0.3f, glass, -1, 1.02f, -0.98f, 0.003f),
+            Side(0.36f, 0.5f, Parts.Ink, 1, 0.62f, -0.98f), Side(0.36f, 0.38f, Parts.Ink, 1, 1.0f, -0.98f),
+            Side(0.13f, 0.4f, glass, 1, 0.62f, -1.06f, 0.003f), Side(0.13f, 0.4f, glass, 1, 0.62f, -0.9f, 0.003f),
+            Side(0.13f, 0.3f, glass, 1, 1.02f, -1.06f, 0.003f), Side(0.13f, 0.3f, glass, 1, 1.02f, -0.9f, 0.003f),
+            Flat(Outlines.Circle(0.13f, 0.13f, 8), "#E8283A").Turn(0, 90).Move(-0.507f, 0.62f, -0.62f),
+            // Black rub rails along both sides, under the windows and down the skirt.
+            Both(x => Side(2.56f, 0.05f, Parts.Ink, x, 0.76f, 0.22f)), Both(x => Side(2.56f, 0.05f, Parts.Ink, x, 0.5f, 0.22f)),
+            End(0.82f, 0.44f, Parts.Ink, 1.0f, -1.155f), End(0.76f, 0.38f, glass, 1.02f, -1.16f),
+            End(0.56f, 0.26f, Parts.Ink, 0.58f, -1.725f), Ball(0.08f, "#FFF6A0", 6).Move(-0.34f, 0.62f, -1.71f), Ball(0.08f, "#FFF6A0", 6).Move(0.34f, 0.62f, -1.71f),
+            RoundBox(1.06f, 0.14f, 0.14f, 0.05f, Parts.Ink, 1).Move(0, 0.33f, -1.74f), RoundBox(1.06f, 0.14f, 0.14f, 0.05f, Parts.Ink, 1).Move(0, 0.33f, 1.46f),
+            End(0.66f, 0.36f, Parts.Ink, 1.0f, 1.455f), End(0.28f, 0.3f, glass, 1.02f, 1.46f).Move(-0.16f, 0, 0), End(0.28f, 0.3f, glass, 1.02f, 1.46f).Move(0.16f, 0, 0),
+            // Two roof hatches, and a pair of warning lamps at each end of the roof.
+            Flat(Outlines.RoundRect(0.4f, 0.4f, 0.05f, 2), "#E4E8F0").Turn(90).Move(0, 1.285f, -0.45f), Flat(Outlines.RoundRect(0.4f, 0.4f, 0.05f, 2), "#E4E8F0").Turn(90).Move(0, 1.285f, 0.65f),
+            .. new[] { (-1.12f, "#FF9A1A"), (1.32f, "#E8283A") }.SelectMany(l => new[] { Ball(0.07f, l.Item2, 5).Move(-0.28f, 1.26f, l.Item1), Ball(0.07f, l.Item2, 5).Move(0.28f, 1.26f, l.Item1) }),
+            Parts.Wheels(0.32f, 0.56f, 1.0f, 0.3f).Move(0, 0, -0.05f),
+        ];
+    }
+
     public static void Add(KindList k)
     {
         k.Add("Car", p => [RoundBox(1.0f, 0.45f, 1.8f, 0.2f, p).Move(0, 0.45f, 0), RoundBox(0.85f, 0.4f, 0.9f, 0.16f, Glass).Move(0, 0.8f, 0.1f),
             Parts.Wheels(0.25f, 0.5f, 0.55f, 0.25f), Ball(0.08f, "#FFF6A0", 6).Move(-0.3f, 0.5f, -0.9f), Ball(0.08f, "#FFF6A0", 6).Move(0.3f, 0.5f, -0.9f)], "#2F6BEA", OtherShape, Toy, Transport);
-        // Long, with a row of six windows down each side over a dark stripe, glass at both ends and wheels
-        // standing out past the sides, so from above it is a vehicle three times as long as it is wide: a short
-        // box with three windows read as a car, and a long one with its wheels hidden underneath as a harmonica.
-        k.Add("Bus", p => p.Main.R > p.Main.G + 0.4f ? DoubleDecker(p) : [RoundBox(1.0f, 0.95f, 3.1f, 0.1f, p).Move(0, 0.72f, 0),
-            // A boxy body whose windows break through the roof's edge, so from above the bus shows two rows of them
-            // down its roof: a roof rounded over the windows left a yellow tube with a nub, a battery.
-            .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.3f, 0.42f, 0.36f, 0.04f, Glass, 2).Move(-0.41f, 1.0f, -1.15f + i * 0.46f), RoundBox(0.3f, 0.42f, 0.36f, 0.04f, Glass, 2).Move(0.41f, 1.0f, -1.15f + i * 0.46f) }),
-            RoundBox(1.04f, 0.06f, 2.9f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
-            RoundBox(0.8f, 0.4f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.55f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.55f),
-            // A short engine hood stands out at the front under the windscreen, with a black grille and a bumper at
-            // the front, as a school bus has: a plain long box on wheels read as a ruler or a skateboard.
-            RoundBox(0.92f, 0.46f, 0.5f, 0.14f, p, 2).Move(0, 0.48f, -1.74f), RoundBox(0.6f, 0.3f, 0.06f, 0.03f, Parts.Ink, 1).Move(0, 0.5f, -2.0f),
-            RoundBox(1.04f, 0.12f, 0.12f, 0.05f, Parts.Ink, 1).Move(0, 0.26f, -2.02f),
-            Parts.Wheels(0.32f, 0.58f, 1.0f, 0.3f)], "#FFC21E", OtherShape, Toy, Transport)
+        k.Add("Bus", p => p.Main.R > p.Main.G + 0.4f ? DoubleDecker(p) : SchoolBus(p), "#FFC21E", OtherShape, Toy, Transport)
             // On its flank, windows and wheels up: from above, a long yellow roof over wheels read as a skateboard
             // and a red one lined with white windows as a harmonica.
             .LiesOn(Vector3.UnitX);
-        // A dump truck lying on its flank: a tall cab in front, a window in each door and a windscreen over a black
-        // grille, headlamps and a bumper, then a gap over the dark chassis and a low open steel bed heaped with sand
-        // and stones, a big wheel under each corner. A plain white box behind the cab read as blocks or an
-        // ambulance; a bed walled up above the cab's roof made a steam engine's outline, a tall cab behind a boiler.
+        // A dump truck lying on its flank: a tall cab with a big windscreen, a black grille with chrome bars, headlamps
+        // and an amber beacon on its roof, and right behind it a ribbed tipper bin in the truck's own colour, its front
+        // tipped up a little, heaped with sand, over six chunky wheels. A red cab before a low grey bed of sand read as a car
+        // towing a trailer; a plain white box behind the cab as blocks or an ambulance; a bed walled up above the
+        // cab's roof as a steam engine.
         k.Add("Truck", p =>
         {
-            var steel = Paint.Of("#C4CAD4", "#6A7280");
-            var sand = Paint.Of("#E8B868", "#A8702E");
-            var heap = Blob(0.42f, 0.26f, 0.52f, sand, 14).Move(0, 0.8f, 0.42f);
-            return [RoundBox(1.0f, 0.95f, 0.74f, 0.15f, p).Move(0, 0.78f, -0.66f), RoundBox(0.76f, 0.36f, 0.06f, 0.03f, Glass).Move(0, 1.0f, -1.03f),
-                RoundBox(0.06f, 0.34f, 0.44f, 0.03f, Glass).Move(0.5f, 0.98f, -0.7f).Mirrored(),
-                RoundBox(0.56f, 0.18f, 0.05f, 0.02f, Parts.Ink, 1).Move(0, 0.58f, -1.04f),
-                Ball(0.08f, "#FFF6A0", 6).Move(-0.36f, 0.58f, -1.03f), Ball(0.08f, "#FFF6A0", 6).Move(0.36f, 0.58f, -1.03f),
-                RoundBox(1.04f, 0.12f, 0.12f, 0.05f, Parts.Ink, 1).Move(0, 0.34f, -1.04f),
-                RoundBox(0.7f, 0.12f, 1.9f, 0.04f, Parts.Ink, 1).Move(0, 0.3f, -0.05f),
-                RoundBox(1.05f, 0.1f, 1.16f, 0.04f, steel).Move(0, 0.42f, 0.4f), RoundBox(0.1f, 0.44f, 1.16f, 0.04f, steel).Move(0.48f, 0.62f, 0.4f).Mirrored(),
-                RoundBox(1.05f, 0.44f, 0.1f, 0.04f, steel).Move(0, 0.62f, 0.94f), RoundBox(1.05f, 0.44f, 0.1f, 0.04f, steel).Move(0, 0.62f, -0.14f), heap,
-                Dots(heap.Copy(), 14, q => q.Y > 0.86f, i => Ball(0.09f, i % 3 == 0 ? "#8A8A94" : "#B88850", 6), -0.02f, 4),
-                Parts.Wheels(0.28f, 0.52f, 0.62f, 0.28f)];
+            var steel = Paint.Of("#E4E8F0", "#8A92A0");
+            var sand = Paint.Of("#F0C070", "#B07A34");
+            var tyre = Paint.Of("#3A3442", "#1A1620");
+            // Glass and paint laid flat on the faces: a pane facing out of the side at x = ±0.5, or out of the front.
+            Piece Side(float w, float h, Paint paint, float x, float y, float z) =>
+                Flat(Outlines.RoundRect(w, h, 0.04f, 2), paint).Turn(0, -90 * MathF.Sign(x)).Move(x, y, z);
+            Piece Front(float w, float h, Paint paint, float y, float z) => Flat(Outlines.RoundRect(w, h, 0.04f, 2), paint).Move(0, y, z);
+            // The bin is built from its hinge at the back and tipped up about it; dark ribs are painted down its sides.
+            var heap = Blob(0.4f, 0.3f, 0.6f, sand, 8).Move(0, 0.64f, -0.7f);
+            var bin = new Piece().With([RoundBox(0.1f, 0.62f, 1.4f, 0.03f, p, 2).Move(0.47f, 0.36f, -0.7f).Mirrored(),
+                RoundBox(1.0f, 0.76f, 0.12f, 0.03f, p, 2).Move(0, 0.43f, -1.36f), RoundBox(1.0f, 0.56f, 0.1f, 0.03f, p, 2).Move(0, 0.33f, -0.05f), heap,
+                .. new[] { -0.25f, -0.7f, -1.15f }.SelectMany(z => new[] { Side(0.07f, 0.56f, p.Darker(0.3f), -0.525f, 0.36f, z), Side(0.07f, 0.56f, p.Darker(0.3f), 0.525f, 0.36f, z) }),
+                Side(1.36f, 0.06f, p.Darker(0.3f), -0.525f, 0.62f, -0.7f), Side(1.36f, 0.06f, p.Darker(0.3f), 0.525f, 0.62f, -0.7f)])
+                .Turn(6).Move(0, 0.6f, 0.98f);
+            // A fat dark tyre with a yellow hub on its outer face, cut coarsely so that six of them fit the budget.
+            Piece Wheel(float x, float z) => Lathe("#FFC21E", [(0, 0), (0.31f, 0), (0.33f, 0.05f), (0.33f, 0.21f), (0.31f, 0.26f), (0.19f, 0.26f), (0.16f, 0.28f), (0, 0.28f)], 10)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.18f ? tyre.At(0.5f) : c).Move(0, -0.13f, 0).Turn(0, 0, -90 * MathF.Sign(x)).Move(x, 0.33f, z);
+            return [RoundBox(1.02f, 1.12f, 0.8f, 0.14f, p, 3).Move(0, 0.98f, -0.84f),
+                Front(0.82f, 0.42f, Glass, 1.2f, -1.245f), Side(0.46f, 0.38f, Glass, -0.515f, 1.2f, -0.88f), Side(0.46f, 0.38f, Glass, 0.515f, 1.2f, -0.88f),
+                Front(0.56f, 0.24f, Parts.Ink, 0.72f, -1.245f), Front(0.48f, 0.05f, steel, 0.76f, -1.25f), Front(0.48f, 0.05f, steel, 0.68f, -1.25f),
+                Ball(0.08f, "#FFF6A0", 5).Move(-0.38f, 0.72f, -1.24f), Ball(0.08f, "#FFF6A0", 5).Move(0.38f, 0.72f, -1.24f),
+                RoundBox(1.08f, 0.14f, 0.14f, 0.05f, steel, 1).Move(0, 0.44f, -1.27f),
+                Ball(0.1f, "#FF9A1A", 5).Scale(1, 0.8f, 1).Move(0, 1.56f, -0.84f),
+                RoundBox(1.0f, 0.2f, 2.3f, 0.06f, p.Darker(0.5f), 1).Move(0, 0.5f, -0.1f), bin,
+                .. new[] { -0.84f, 0.3f, 0.92f }.SelectMany(z => new[] { Wheel(-0.52f, z), Wheel(0.52f, z) })];
         }, "#E8283A", OtherShape, Toy, Transport).LiesOn(Vector3.UnitX);
         // A steam engine: a long boiler, a tall flared funnel trailing a cloud of smoke, a tall cab behind, a
         // cowcatcher in front and eight wheels joined by a rod, where three big ones under a tall cab made a
