@@ -13,16 +13,19 @@ public static class Wardrobe
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
     private static readonly Paint Trim = Paint.Of("#FFFFFF", "#E4E0EA");
 
-    /// <summary>Footwear turned toe to the side, so the front view shows the shoe's profile rather than its toe.</summary>
-    private static Piece[] Sideways(float degrees, Piece[] parts) => [.. parts.Select(part => part.Turn(0, degrees))];
+    /// <summary>
+    /// Half the width of a foot at <paramref name="y"/> along it, from the toe at -0.88 to the heel at 0.88:
+    /// broadest across the ball, pinched at the arch, round at the heel, as a footprint is.
+    /// </summary>
+    private static float FootWidth(float y) =>
+        0.3f + 0.09f * MathF.Exp(-MathF.Pow((y + 0.4f) / 0.3f, 2)) - 0.05f * MathF.Exp(-MathF.Pow((y - 0.2f) / 0.2f, 2)) + 0.02f * MathF.Exp(-MathF.Pow((y - 0.62f) / 0.2f, 2));
 
-    /// <summary>A shoe's sole, toe towards -y: broad and round at the toe, pinched at the arch, round at the heel.</summary>
+    /// <summary>A shoe's sole, toe towards -y, cut to a foot's outline.</summary>
     private static Vector2[] SoleOutline(float scale) => [.. Enumerable.Range(0, 32).Select(i =>
     {
         var a = 2 * MathF.PI * i / 32;
         var y = -0.88f * MathF.Cos(a);
-        var width = 0.3f + 0.08f * MathF.Cos((y + 0.45f) * 3.2f) * (y < 0.55f ? 1 : 0.6f);
-        return new Vector2(MathF.Sin(a) * width, y) * scale;
+        return new Vector2(MathF.Sin(a) * FootWidth(y), y) * scale;
     })];
 
     /// <summary>
@@ -38,8 +41,10 @@ public static class Wardrobe
         // The sole is rubber in a deep shade of the boot's own colour, the boot all of one piece: brown, its heel
         // block and the lugs standing out under it were an armchair's wooden legs and frame beneath the red seat
         // of the foot and the back of the leg, and pale, the treaded sole along the foot was an ice skate's blade.
-        // A yellow boot's sole is dark rubber: in a deep yellow, its row of lugs along the yellow foot was a bunch of bananas.
-        var sole = p.Main.B < 0.4f && p.Main.G > 0.6f ? Dark : p.Darker(0.5f);
+        // A yellow boot's sole is dark rubber, and smooth: in a deep yellow its row of lugs along the yellow foot was a
+        // bunch of bananas, and in dark rubber, seen end on, the ribbed grip of a flashlight.
+        var yellow = p.Main.B < 0.4f && p.Main.G > 0.6f;
+        var sole = yellow ? Dark : p.Darker(0.5f);
         var cap = p.Darker(0.22f);
         // The leg and the foot are each a rounded slab cut to their outline, the foot's top running into the leg.
         var leg = Puffy(Outlines.Polygon(0.46f, 0.26f, 0.5f, 0.7f, 0.47f, 1.3f, 0.52f, 1.7f, 0.57f, 1.98f, -0.55f, 1.98f, -0.5f, 1.7f, -0.45f, 1.15f, -0.47f, 0.26f), 0.86f, p, 0.12f, 40, 4, 3);
@@ -54,7 +59,59 @@ public static class Wardrobe
         var top = new Piece().With(Torus(0.5f, 0.07f, p.Darker(0.3f), 16, 5).Scale(1.1f, 1, 0.82f), Cylinder(0.46f, 0.04f, p.Darker(0.5f), 0.01f, 14).Scale(1.1f, 1, 0.8f).Move(0, -0.03f, 0))
             .Move(0.01f, 1.98f, 0);
         var tab = RoundBox(0.08f, 0.36f, 0.26f, 0.04f, p.Darker(0.3f), 2).Move(0.6f, 2.02f, 0);
-        return [leg, foot, front, heel, .. lugs, top, tab];
+        return yellow ? [leg, foot, front, heel, top, tab] : [leg, foot, front, heel, .. lugs, top, tab];
+    }
+
+    /// <summary>
+    /// A low sneaker drawn from its profile, toe towards -x and its flank facing -z: the upper low at the
+    /// toe and rising along the laced throat to a padded collar round the opening and a heel higher than the
+    /// toe, on a thick white sole whose toe springs up, with a white rubber toe cap, a white stripe sweeping
+    /// back along both flanks and a pull tab at the heel. A high top laced up to a padded collar over a box of a
+    /// foot read as a stapler, a harmonica or a long box.
+    /// </summary>
+    private static Piece[] Sneaker(Paint p)
+    {
+        const float width = 0.74f;
+        var upper = Puffy(Outlines.Polygon(-0.98f, 0.22f, -1.08f, 0.3f, -1.08f, 0.42f, -0.94f, 0.54f, -0.6f, 0.64f, -0.2f, 0.82f, 0.16f, 1.02f,
+            0.3f, 0.94f, 0.5f, 0.88f, 0.76f, 0.9f, 0.98f, 1.04f, 1.1f, 0.86f, 1.1f, 0.5f, 1.02f, 0.22f), 0.3f, p, 0.05f, 34, 3, 1).Scale(1, 1, width / 0.3f);
+        // The toe cap wraps the front of the upper a little proud of it, white rubber as the sole is.
+        var toe = Puffy(Outlines.Polygon(-0.62f, 0.2f, -1.0f, 0.19f, -1.12f, 0.29f, -1.12f, 0.43f, -0.96f, 0.56f, -0.7f, 0.6f, -0.58f, 0.42f), 0.32f, Trim, 0.05f, 20, 2, 1).Scale(1, 1, (width + 0.05f) / 0.32f);
+        // The sole is cut to a foot's outline, white rubber, and the tread under it is a footprint of the shoe's
+        // own colour inside a white rim, broad at the ball and pinched at the arch: lying sole up it still shows
+        // its colour and a foot's shape, where tread bars across a coloured sole were a bottle's ribbed grip and
+        // round pads under the ball and heel a speaker's cones or a skate's wheels.
+        const float length = 1.24f;
+        var sole = Puffy(SoleOutline(length), 0.24f, Trim, 0.05f, 30, 2, 1).Turn(90, 90).Move(0, 0.12f, 0);
+        var footprint = Enumerable.Range(0, 24).Select(i =>
+        {
+            var a = 2 * MathF.PI * i / 24;
+            var y = -0.8f * MathF.Cos(a);
+            return new Vector2(y, MathF.Sin(a) * (FootWidth(y) - 0.08f)) * length;
+        });
+        var tread = Puffy([.. footprint], 0.03f, p.Darker(0.1f), 0, 20, 1, 1).Turn(-90).Move(0, -0.01f, 0);
+        // The collar: a padded rim round the dark opening, sloping up towards the heel.
+        var collar = new Piece().With(Torus(0.3f, 0.07f, p.Lighter(0.15f), 12, 4).Scale(1.25f, 1, 0.95f), Blob(0.34f, 0.04f, 0.26f, Dark, 12))
+            .Turn(0, 0, 8).Move(0.62f, 0.9f, 0);
+        // The tongue, darker than the upper, runs up the throat between the eyestays, the laces crossing it
+        // printed flat on its top.
+        const float slope = 26;
+        var tongue = RoundBox(0.88f, 0.08f, 0.34f, 0.035f, p.Darker(0.35f), 2).Turn(0, 0, slope).Move(-0.22f, 0.82f, 0);
+        var laces = Strokes([.. Enumerable.Range(0, 4).SelectMany(i => new[]
+            {
+                new Vector2[] { new(-0.3f + i * 0.19f, -0.14f), new(-0.16f + i * 0.19f, 0.14f) },
+                new Vector2[] { new(-0.3f + i * 0.19f, 0.14f), new(-0.16f + i * 0.19f, -0.14f) },
+            })], 0.07f, Trim).Turn(90).Move(0, 0.045f, 0).Turn(0, 0, slope).Move(-0.22f, 0.82f, 0).AsPrint();
+        // The stripe sweeps from the middle of the foot back and up towards the heel, on both flanks.
+        Piece Stripe() => Strokes([[new(-0.45f, 0.4f), new(0.6f, 0.66f)]], 0.14f, Trim);
+        var face = -width / 2 * 1.05f - 0.012f;
+        var stripes = new Piece().With(Stripe().Move(0, 0, face), Stripe().Move(0, 0, face).Scale(1, 1, -1)).AsPrint();
+        var tab = RoundBox(0.12f, 0.22f, 0.26f, 0.05f, Trim, 2).Turn(0, 0, -18).Move(1.08f, 0.98f, 0);
+        // The upper narrows with the sole at the arch, so from above as from below the shoe is a foot's shape.
+        var shod = new[] { upper, toe, collar, tongue, laces, stripes, tab }
+            .Select(part => part.Warp(q => q with { Z = q.Z * Math.Clamp(FootWidth(q.X / length) / 0.33f, 0.85f, 1.15f) }));
+        // The toe springs up off the ground, as a sneaker's does, and the whole is drawn in shorter than a foot
+        // is: long and low, a shoe lying on its flank was a stapler or a bottle.
+        return [.. shod.Concat([sole, tread]).Select(part => part.Warp(q => q with { Y = q.Y + 0.3f * MathF.Pow(MathF.Max(0, -q.X - 0.45f), 2) }).Scale(0.86f, 1, 1))];
     }
 
     public static void Add(KindList k)
@@ -101,14 +158,17 @@ public static class Wardrobe
         // brim's shade, where a dark open crown showed at the brim end as a torch's lens.
         // The crown is its own colour, so a purple hat stands out from the board; gold stars on it made a
         // wizard's hat.
+        // A purple hat's brim is near black and its band taller, so it is a dark hat's brim under a purple crown: a
+        // brim of a deep purple was a mushroom's cap over its stem.
         k.Add("TopHat", p =>
         {
+            var purple = p.Main.B > p.Main.G + 0.2f;
             Piece[] parts =
             [
-                Lathe(p.Darker(0.35f), [(0, 0), (0.3f, 0), (0.5f, 0), (0.62f, 0), (0.74f, 0), (0.84f, 0.005f), (0.9f, 0.01f), (0.9f, 0.06f), (0.84f, 0.065f), (0.74f, 0.07f), (0.62f, 0.07f), (0.5f, 0.07f), (0.3f, 0.07f), (0, 0.07f)], 28),
+                Lathe(purple ? Paint.Of("#4A3A5E", "#221830") : p.Darker(0.35f), [(0, 0), (0.3f, 0), (0.5f, 0), (0.62f, 0), (0.74f, 0), (0.84f, 0.005f), (0.9f, 0.01f), (0.9f, 0.06f), (0.84f, 0.065f), (0.74f, 0.07f), (0.62f, 0.07f), (0.5f, 0.07f), (0.3f, 0.07f), (0, 0.07f)], 28),
                 Torus(0.9f, 0.05f, p.Lighter(0.3f), 28, 5).Move(0, 0.035f, 0),
                 Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.48f, 0.25f), (0.5f, 1.66f), (0.47f, 1.77f), (0.36f, 1.82f), (0, 1.83f)], 20),
-                Cylinder(0.52f, 0.3f, "#24222A", 0.02f, 20).Move(0, 0.07f, 0),
+                Cylinder(0.52f, purple ? 0.44f : 0.3f, "#24222A", 0.02f, 20).Move(0, 0.07f, 0),
             ];
             return [.. parts.Select(piece => piece.Warp(q => q.Y < 0.3f ? q with { Y = q.Y + 0.22f * MathF.Abs(q.X) + 0.4f * MathF.Pow(MathF.Max(0, MathF.Abs(q.X) - 0.45f), 2) } : q))];
         }, "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor).LiesOn(new Vector3(0, 0.64f, -0.77f));
@@ -122,28 +182,7 @@ public static class Wardrobe
         // as trousers or socks; two wellingtons side by side in profile as an armchair or a sofa; and one on a
         // pale sole as an ice skate.
         k.Add("RainBoot", Wellington, "#FFD21E", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
-        k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
-            // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
-            // a shoe lying sole up is no notebook or harmonica.
-            Puffy(SoleOutline(1f), 0.16f, Trim, 0.2f, 28, 2, 1).Turn(90).Move(0, 0.08f, 0),
-            // A coloured outsole with a fine zigzag tread painted on, so the shoe still shows its colour lying sole
-            // up: four tread bars standing out across it read as a skateboard's trucks.
-            Puffy(SoleOutline(0.92f), 0.06f, p.Darker(0.2f), 0.2f, 28, 2, 1).Turn(90).Move(0, -0.01f, 0)
-                .PaintBy((q, c) => q.Y < -0.02f && MathF.Sin(q.Z * 26 + 2.5f * MathF.Abs(MathF.Sin(q.X * 9))) > 0.3f ? Paint.Mix(c, Color.Black, 0.35f) : c),
-            Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
-            .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
-            // A high top: the upper rises round the ankle to a padded collar, laced up its front, so the shoe's
-            // outline is a foot and an ankle: a low one, long and round-backed over its sole, read as a stapler.
-            RoundBox(0.68f, 0.62f, 0.72f, 0.26f, p).Move(0, 0.92f, 0.43f),
-            Torus(0.3f, 0.08f, Trim, 14, 5).Move(0, 1.22f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 1.2f, 0.45f),
-            .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)),
-            .. Enumerable.Range(0, 2).SelectMany(i => new[] { Tube([new(-0.24f, 0.86f + i * 0.16f, 0.05f), new(0.24f, 0.94f + i * 0.16f, 0.05f)], 0.035f, Trim, 4),
-                Tube([new(0.24f, 0.86f + i * 0.16f, 0.05f), new(-0.24f, 0.94f + i * 0.16f, 0.05f)], 0.035f, Trim, 4) }),
-            // A tongue standing up out of the laces and the laces tied in a bow over it: a shoe's, from above and
-            // from the side, where a bare upper read as a skateboard or a telephone's handset.
-            RoundBox(0.34f, 0.42f, 0.08f, 0.04f, p.Lighter(0.1f), 2).Turn(-12).Move(0, 1.2f, 0.1f),
-            Torus(0.1f, 0.035f, Trim, 10, 4).Turn(0, 0, 90).Turn(0, 30).Move(0.13f, 0.8f, 0.1f), Torus(0.1f, 0.035f, Trim, 10, 4).Turn(0, 0, 90).Turn(0, -30).Move(-0.13f, 0.8f, 0.1f)]),
-            "#E8383A", OtherShape, Clothes, Sport);
+        k.Add("Sneaker", Sneaker, "#E8383A", OtherShape, Clothes, Sport).LiesOn(Vector3.UnitZ);
         // Flat as a glove, the hand and its thumb one outline, the thumb a finger rising from the side with a
         // deep notch above it, and a ribbed cuff: a thick mitten with a stub of a thumb read as a shoe, and a thumb standing apart on its
         // own as a hairdryer's handle.
