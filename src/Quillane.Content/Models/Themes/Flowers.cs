@@ -91,20 +91,50 @@ public static class Flowers
         ];
     }
 
+    /// <summary>
+    /// A rose lying on the board face up: broad round outer petals curling back at their edges, cupped
+    /// inner ones closing round a tight bud whose petals wrap in a spiral, on a long stem with thorns and
+    /// two dark leaves reaching out past the bloom. A white one is cream at its heart and blushes at its
+    /// petals' edges: all white, stemless and pointed, its layers read as a cabbage or a succulent.
+    /// </summary>
     public static Piece[] Rose(Paint petals)
     {
+        var pale = petals.Lightness > 0.85f;
+        var heart = pale ? Paint.Of("#FFF2D2", "#F0C894") : petals.Darker(0.2f);
+        var blush = Color.Hex("#F2A6B4");
         var parts = new List<Piece>();
-        (int N, float Len, float Ring, float Cup, float Y)[] layers = [(7, 0.75f, 0.12f, 25, 0), (6, 0.6f, 0.1f, 45, 0.08f), (5, 0.45f, 0.06f, 65, 0.16f), (4, 0.32f, 0.03f, 80, 0.24f)];
+        (int N, float Len, float Width, float Ring, float Cup, float Y)[] layers =
+            [(6, 0.78f, 0.82f, 0.12f, 18, 0), (5, 0.6f, 0.7f, 0.1f, 42, 0.07f), (5, 0.46f, 0.56f, 0.07f, 64, 0.14f)];
         var i = 0;
-        foreach (var (n, len, ring, cup, y) in layers)
+        foreach (var (n, len, width, ring, cup, y) in layers)
         {
-            var shade = petals.Darker(0.06f * i);
-            parts.Add(Ring(Parts.Petal(len, len * 0.95f, 0.09f, shade, 0f, 10).Warp(p => p with { Y = p.Y + 0.18f * p.Z * p.Z }), n, ring, cup, y, i * 23));
+            var shade = pale ? new Paint(Color.Lerp(petals.Top, heart.Top, 0.2f + 0.25f * i), Color.Lerp(petals.Bottom, heart.Bottom, 0.2f + 0.3f * i)) : petals.Darker(0.07f * i);
+            // Round petals whose edges curl back, a rose's and no succulent's pointed leaves.
+            var petal = Parts.Petal(len, width, 0.09f, shade, 0f, 12)
+                .Warp(p => p with { Y = p.Y + 0.22f * p.Z * p.Z - 0.5f * MathF.Max(0, p.Z / len - 0.75f) * MathF.Abs(p.X) });
+            if (pale)
+                petal.PaintBy((q, c) => Color.Lerp(c, blush, Math.Clamp((q.Z / len - 0.6f) * 1.6f, 0, 0.35f)));
+            parts.Add(Ring(petal, n, ring, cup, y, i * 31));
             i++;
         }
-        parts.Add(Ball(0.14f, petals.Darker(0.3f), 10).Move(0, 0.35f, 0));
-        parts.Add(Calyx(0.3f, -0.05f));
-        parts.Add(Parts.Leaf(0.7f, Leafy, 0.55f, 0.08f).Turn(10).Move(0.1f, -0.12f, 0.3f));
+        // The bud: a closed cup, its top wrapped by a spiral of petal edges.
+        var line = pale ? Paint.Of("#D8877A", "#B8675A") : petals.Darker(0.55f);
+        parts.Add(SmoothLathe(heart, [(0, 0), (0.26f, 0.04f), (0.34f, 0.22f), (0.3f, 0.4f), (0.14f, 0.47f), (0, 0.46f)], 14).Move(0, 0.12f, 0));
+        var spiral = Enumerable.Range(0, 28).Select(j => j / 27f)
+            .Select(t => (A: t * 2.3f * 2 * MathF.PI, R: 0.03f + 0.3f * t)).Select(a => new Vector2(a.R * MathF.Cos(a.A), a.R * MathF.Sin(a.A))).ToArray();
+        parts.Add(Strokes([spiral], 0.06f, line).Turn(90)
+            .Warp(q => new Vector2(q.X, q.Z).Length() is var r ? q with { Y = 0.6f - 0.9f * r * r - 12 * MathF.Pow(MathF.Max(0, r - 0.28f), 2) } : q).AsPrint());
+        // Sepals under the bloom, without a stub: the stem leaves from them.
+        parts.Add(Ring(Parts.Petal(0.4f, 0.2f, 0.075f, Leafy, 0.7f, 8), 5, 0.06f, -25, -0.05f)
+            .With(Ball(0.18f, Leafy, 10).Scale(1, 0.7f, 1).Move(0, -0.1f, 0)));
+        // The stem runs out along the board past the petals, thorns standing off it, two leaves beside it.
+        var stemPaint = Paint.Of("#5AAE3A", "#2A6A1E");
+        var leafPaint = Paint.Of("#4CA23A", "#1E5A1A");
+        parts.Add(Tube([new(0, -0.3f, 0), new(0.5f, -0.34f, 0.12f), new(1.0f, -0.32f, 0.3f), new(1.55f, -0.3f, 0.5f)], 0.065f, stemPaint, 6));
+        foreach (var (x, z, side) in new[] { (0.75f, 0.2f, 1f), (1.2f, 0.37f, -1f), (1.45f, 0.46f, 1f) })
+            parts.Add(Cone(0.05f, 0.16f, "#A85A3A", 5).Turn(0, 0, -90 * side).Turn(0, -20).Move(x, -0.3f + 0.06f * side, z));
+        parts.Add(Parts.Leaf(0.7f, leafPaint, 0.55f, 0.08f).Turn(-8, 20).Move(0.95f, -0.28f, 0.3f));
+        parts.Add(Parts.Leaf(0.6f, leafPaint.Darker(0.08f), 0.55f, 0.08f).Turn(-8, 150).Move(0.6f, -0.28f, 0.1f));
         return [.. parts];
     }
 

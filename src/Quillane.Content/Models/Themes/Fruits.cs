@@ -440,15 +440,17 @@ public static class Fruits
     /// mandarins in the rest where the fruit lies over the vine; weighting it onto its base, or arching the
     /// vine high over the middle, did not stop it coming to rest so. Crisp white glints on both the shoulder and
     /// the belly of every fruit, so that it looks glossy whichever way up it lies, made it orange cherry tomatoes
-    /// on the vine in all three.
+    /// on the vine in all three. Yet they were oranges again on the whole board until the orange skin ran
+    /// further towards red and the stars grew a little, deep green: then cherry tomatoes in every rest.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
         // Smooth and glossy, a bright sheen on each shoulder: ribbed they read as pumpkins, and matte as oranges.
         // Few rings and many sides, so five of them stay round within the triangles a model may have.
-        // A tomato's orange runs warmer than an orange's, towards red.
-        var skin = p.Toward("#FF5A1A", 0.4f);
+        // A tomato's orange runs warmer than an orange's, well towards red: as orange as an orange's peel,
+        // the fruit read as oranges even under their stars.
+        var skin = p.Toward("#FF5A1A", p.Main.G > 0.4f ? 0.6f : 0.4f);
         var fruit = Lathe(skin, [(0, 0), (0.55f, 0.03f), (0.92f, 0.14f), (1.05f, 0.36f), (0.94f, 0.6f), (0.52f, 0.76f), (0, 0.78f)], 14)
             // Redder over the shoulders, where a tomato ripens first.
             .PaintBy((q, c) => Vector2.Distance(new(q.X, q.Z), new(-0.45f, 0.4f)) < 0.2f && q.Y > 0.5f ? Color.Hex("#FFF4E0")
@@ -456,9 +458,10 @@ public static class Fruits
         // The star lies over the top and droops with the shoulders, its thin points reaching out over the
         // fruit's round, so it is a star from above and a green cap from the side.
         // A small star, as a cherry tomato's is: one reaching over half the fruit made it an orange flower. It
-        // is a flat patch on the skin, so five of them leave the fruit its triangles to stay round.
-        var calyx = vine.Darker(0.15f);
-        var star = Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(90)
+        // is a flat patch on the skin, so five of them leave the fruit its triangles to stay round. Deep green
+        // and a little broader than the thinnest, so it still shows on an orange skin at board size.
+        var calyx = vine.Darker(0.35f);
+        var star = Flat(Outlines.Star(5, 0.52f, 0.14f), calyx).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.83f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
         // The star underneath has a stub of stem standing in its middle, as the one on top has its stalk, so a

@@ -257,21 +257,7 @@ public static class Holidays
                 Tube([new(sx * 0.28f, 0, 0), new(sx * 0.4f, 0, 0)], 0.04f, "#C8CCD8", 5),
             }), Lathe(Paint.Of("#FFFFFF", "#C8CCD8"), [(0, 0), (0.3f, 0.12f), (0.32f, 0.15f), (0, 0.05f)], 16).Move(0, 0.28f, 0),
             Tube([new(0, 0.3f, 0), new(0, 0.55f, 0)], 0.02f, "#C8CCD8", 4), Ball(0.05f, "#E8283A", 6).Move(0, 0.57f, 0)], "#3A6AE8", OtherShape, Space);
-        // A little green man: a big domed head with two huge slanted black eyes that wrap round it, so they
-        // show from above and from the sides, and antennae with glowing tips.
-        // In a silver suit with a red collar, so its body is a spaceman's and not a bug's segments.
-        k.Add("Alien", p => [SmoothLathe(Paint.Of("#F0F4FA", "#9AA4B8"), [(0, 0), (0.38f, 0.02f), (0.44f, 0.35f), (0.3f, 0.62f), (0, 0.66f)], 14),
-            Torus(0.3f, 0.07f, "#E8283A", 14, 5).Move(0, 0.62f, 0), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFD21E", 0.3f, 12, 2, 1).Move(0, 0.35f, -0.42f),
-            // The head swells to a broad crown over a narrow chin, a light bulb's shape: a round head with dark
-            // eyes and antennae read as a beetle's shell.
-            Ball(0.62f, p, 20).Scale(1.15f, 0.95f, 1).Warp(q => q with { X = q.X * (0.82f + 0.3f * q.Y), Z = q.Z * (0.9f + 0.15f * q.Y) }).Move(0, 1.12f, 0),
-            Blob(0.34f, 0.18f, 0.16f, Paint.Of("#2A2436", "#0E0A14"), 12).Turn(0, -20, -28).Move(0.3f, 1.2f, -0.46f).Mirrored(),
-            Ball(0.05f, "#FFFFFF", 5).Move(0.24f, 1.27f, -0.64f).Mirrored(), Parts.Smile(0.2f, 0.88f, -0.58f),
-            // Long antennae with big glowing tips stand well clear of the head: short ones with small tips read,
-            // from behind, as a beetle's feelers.
-            Tube([new(-0.22f, 1.6f, 0), new(-0.34f, 1.95f, 0.02f), new(-0.55f, 2.2f, 0)], 0.045f, p, 5).Mirrored(),
-            Ball(0.15f, "#FFE040", 8).Move(-0.57f, 2.24f, 0).Mirrored(),
-            Tube([new(0.35f, 0.45f, 0), new(0.62f, 0.3f, -0.12f)], 0.08f, Paint.Of("#F0F4FA", "#9AA4B8"), 6).Mirrored(), Ball(0.1f, p, 6).Move(0.64f, 0.3f, -0.12f).Mirrored()], "#7AE04A", OtherShape, Space, Toy);
+        k.Add("Alien", p => Alien(p), "#7AE04A", OtherShape, Space, Toy);
         k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
         k.Again("PinkSnowman", "Snowman", "#FFB0D0");
         // A blue hat, flattened as the model makes it, lies on its flank and shows its profile.
@@ -290,5 +276,38 @@ public static class Holidays
         k.Again("GoldSatellite", "Satellite", "#FFC21E");
         k.Again("PurpleAlien", "Alien", "#A85AE8");
         k.Again("BlueComet", "Comet", "#6AD0F8");
+    }
+
+    /// <summary>
+    /// A little green man: a huge head swelling from a narrow chin to a broad crown, with two great black
+    /// eyes slanting down to the nose, glinting, on a small bare body of its own colour with arms and legs,
+    /// a silver belt and a ray gun in one hand. A round head with antennae over a white body, its arms thin
+    /// sticks, read as a bug: none of it has a bug's feelers, legs or shell. In a silver suit with a red
+    /// collar it was an alien astronaut.
+    /// </summary>
+    private static Piece[] Alien(Paint p)
+    {
+        var skin = p.Darker(0.1f);
+        var dark = Paint.Of("#2A2436", "#0E0A14");
+        // A teardrop eye: broad at its outer, upper end, narrowing down towards the nose, bent round the face.
+        var eye = Blob(0.34f, 0.18f, 0.12f, dark, 12).Warp(q => q with { Y = q.Y * (0.75f + 0.5f * Math.Clamp(q.X / 0.34f, -1, 1)) })
+            .Turn(0, -26, 38).Move(0.32f, 1.12f, -0.5f);
+        return
+        [
+            SmoothLathe(skin, [(0, 0.05f), (0.3f, 0.08f), (0.34f, 0.35f), (0.22f, 0.6f), (0, 0.64f)], 14),
+            Torus(0.33f, 0.05f, Paint.Of("#E0E6F0", "#8A94A8"), 14, 5).Move(0, 0.2f, 0), Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f).Move(0, 0.2f, -0.37f),
+            Ball(0.7f, p, 20).Scale(1.12f, 0.95f, 0.95f).Warp(q => q with { X = q.X * (0.72f + 0.42f * q.Y / 0.67f), Z = q.Z * (0.85f + 0.2f * q.Y / 0.67f) }).Move(0, 1.2f, 0),
+            eye.Mirrored(), Ball(0.06f, "#FFFFFF", 5).Move(0.4f, 1.27f, -0.66f).Mirrored(), Parts.Smile(0.14f, 0.82f, -0.5f),
+            // Plump legs and arms: a little man's limbs, not a bug's.
+            Tube([new(0.15f, 0.12f, 0), new(0.18f, -0.25f, 0)], 0.09f, skin, 6).Mirrored(),
+            Ball(0.12f, skin.Darker(0.15f), 8).Scale(1, 0.7f, 1.3f).Move(0.18f, -0.3f, -0.06f).Mirrored(),
+            Tube([new(-0.28f, 0.45f, 0), new(-0.5f, 0.22f, -0.1f)], 0.08f, skin, 6), Ball(0.1f, p, 6).Move(-0.54f, 0.18f, -0.12f),
+            Tube([new(0.28f, 0.45f, 0), new(0.5f, 0.35f, -0.25f)], 0.08f, skin, 6), Ball(0.1f, p, 6).Move(0.52f, 0.35f, -0.3f),
+            // The ray gun: a red grip and body, a barrel with two gold rings and a glowing green muzzle.
+            Blob(0.12f, 0.1f, 0.16f, "#E8283A", 8).Move(0.55f, 0.42f, -0.45f),
+            Cylinder(0.05f, 0.32f, "#C8CCD8", 0.02f, 8).Turn(-90).Move(0.55f, 0.42f, -0.55f),
+            Torus(0.07f, 0.025f, "#FFD21E", 10, 4).Turn(90).Move(0.55f, 0.42f, -0.66f), Torus(0.07f, 0.025f, "#FFD21E", 10, 4).Turn(90).Move(0.55f, 0.42f, -0.76f),
+            Ball(0.075f, "#8AFF6A", 8).Move(0.55f, 0.42f, -0.9f),
+        ];
     }
 }
