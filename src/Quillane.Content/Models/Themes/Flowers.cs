@@ -71,23 +71,27 @@ public static class Flowers
 
     public static Piece[] Tulip(Paint petals)
     {
-        // A smooth egg of a cup, grooved into three broad petals whose tips rise to points round a closed top,
-        // on a long stem with two slender leaves at its foot: the outline a child draws. Separate pointed petals
-        // round a dark heart read from above as a rosebud's layers, and a short stem with its leaves close under
-        // the cup as a radish.
-        var cup = SmoothLathe(petals, [(0, 0), (0.28f, 0.06f), (0.46f, 0.32f), (0.5f, 0.62f), (0.45f, 0.86f), (0.3f, 0.92f), (0, 0.88f)], 18, 3, 0.14f)
+        // A smooth round cup, as broad as it is tall, whose rim rises into three big petal points with three
+        // smaller ones between them, on a straight bare stem with two long blade leaves spreading out from
+        // it to either side: the outline a child draws. Sepals under the cup, a narrow pointed bud and leaves
+        // folded close along the stem read as a rosebud.
+        var cup = SmoothLathe(petals, [(0, 0), (0.3f, 0.04f), (0.52f, 0.24f), (0.58f, 0.48f), (0.54f, 0.7f), (0.4f, 0.8f), (0, 0.76f)], 18, 3, 0.1f)
             .Warp(q =>
             {
-                var rim = Math.Clamp((q.Y - 0.5f) / 0.4f, 0, 1) * Math.Clamp(MathF.Sqrt(q.X * q.X + q.Z * q.Z) / 0.4f, 0, 1);
-                var tip = MathF.Pow(MathF.Max(0, MathF.Cos(3 * MathF.Atan2(q.Z, q.X) + MathF.PI)), 2);
+                var rim = Math.Clamp((q.Y - 0.45f) / 0.35f, 0, 1) * Math.Clamp(MathF.Sqrt(q.X * q.X + q.Z * q.Z) / 0.45f, 0, 1);
+                var a = MathF.Atan2(q.Z, q.X);
+                var tip = MathF.Pow(MathF.Max(0, MathF.Cos(3 * a + MathF.PI)), 3) + 0.45f * MathF.Pow(MathF.Max(0, MathF.Cos(3 * a)), 3);
                 return q with { Y = q.Y + 0.5f * rim * tip };
             });
         return
         [
             cup.Move(0, -0.05f, 0),
-            Calyx(0.3f, -0.02f),
-            Tube([new(0, -0.2f, 0), new(0.04f, -0.9f, 0.02f), new(0, -1.7f, 0)], 0.07f, Leafy, 6),
-            .. new[] { 0f, 180f }.Select(a => Parts.Leaf(1.1f, Leafy, 0.34f, 0.08f).Turn(-80).Move(0, -1.65f, 0.06f).Turn(0, a)),
+            Ball(0.14f, Leafy, 8).Scale(1, 0.6f, 1).Move(0, -0.04f, 0),
+            Tube([new(0, -0.05f, 0), new(0, -0.9f, 0), new(0, -1.75f, 0)], 0.065f, Leafy, 6),
+            // Broad faces towards the viewer, so the leaves show their whole length beside the stem.
+            .. new[] { -1f, 1f }.Select(s => Parts.Leaf(1.15f, s < 0 ? Leafy : Leafy.Darker(0.06f), 0.28f, 0.07f)
+                .Warp(q => q with { Y = q.Y + 0.12f * q.Z * q.Z })
+                .Turn(-90).Turn(0, 0, 32 * s).Move(0.03f * s, -1.6f, 0.02f * s)),
         ];
     }
 
@@ -186,27 +190,27 @@ public static class Flowers
 
     public static Piece[] Bluebell(Paint petals)
     {
-        // A bluebell's arching stem with three big bells hanging down one side of it, their pale flared
-        // mouths and stamens turned out, and two long leaves from its foot: the whole flower lies flat, so it
-        // shows its profile from above, where three bells round a centre read as an iris, and a row of small
-        // ones along the stem as a sprig of lavender.
-        var bell = SmoothLathe(new Paint(petals.Lighter(0.45f).Top, petals.Bottom),
-            [(0, 0), (0.2f, 0.06f), (0.28f, 0.3f), (0.36f, 0.55f), (0.66f, 0.74f), (0.42f, 0.64f), (0.24f, 0.36f), (0, 0.14f)],
-            15, 5, 0.12f, 2)
-            .With(Tube([new(0, 0.16f, 0), new(0, 0.44f, 0)], 0.035f, "#FFFBE0", 5, steps: 1))
-            .With(Ball(0.08f, Paint.Of("#FFF27A", "#F2B21A"), 6).Move(0, 0.46f, 0));
+        // A bluebell's stem arching over like a crook, with a row of rounded bells hanging down from it, each
+        // a closed top and a scalloped mouth curling out, smaller towards the tip, and two long leaves from
+        // its foot. The whole flower lies flat, so it shows this profile from above; big flared cones read
+        // as folded paper, and three bells round a centre as an iris.
+        var bell = SmoothLathe(new Paint(petals.Lighter(0.4f).Top, petals.Bottom),
+            [(0, 0), (0.2f, 0.03f), (0.29f, 0.14f), (0.31f, 0.36f), (0.34f, 0.56f), (0.46f, 0.7f), (0.38f, 0.68f), (0.27f, 0.54f), (0.24f, 0.3f), (0, 0.2f)],
+            15, 6, 0.1f, 2)
+            .With(Ball(0.07f, Paint.Of("#FFF6C0", "#E8D070"), 6).Move(0, 0.6f, 0));
         var parts = new List<Piece>
         {
-            Tube([new(-0.75f, -0.7f, 0), new(-0.55f, 0.25f, 0), new(0, 0.8f, 0), new(0.6f, 0.72f, 0), new(0.98f, 0.35f, 0)], 0.055f, Leafy, 6, steps: 3),
+            Tube([new(-0.8f, -0.8f, 0), new(-0.62f, 0.15f, 0), new(-0.2f, 0.72f, 0), new(0.42f, 0.86f, 0), new(0.95f, 0.58f, 0), new(1.18f, 0.12f, 0)], 0.055f, Leafy, 6, steps: 3),
         };
-        (float X, float Y, float Tilt, float Size)[] hangs = [(-0.6f, 0.2f, 45, 0.72f), (0.2f, 0.82f, 10, 0.75f), (0.95f, 0.38f, -25, 0.7f)];
+        (float X, float Y, float Tilt, float Size)[] hangs =
+            [(-0.52f, 0.44f, -18, 0.6f), (0.02f, 0.8f, -6, 0.6f), (0.58f, 0.82f, 8, 0.56f), (1.06f, 0.4f, 22, 0.5f)];
         foreach (var (x, y, tilt, size) in hangs)
         {
             parts.Add(bell.Copy().Scale(size).Turn(0, 0, 180 + tilt).Move(x, y - 0.1f, 0));
-            parts.Add(Tube([new(x, y + 0.02f, 0), new(x, y - 0.12f, 0)], 0.03f, Leafy, 5, steps: 1));
+            parts.Add(Tube([new(x, y + 0.03f, 0), new(x, y - 0.12f, 0)], 0.028f, Leafy, 5, steps: 1));
         }
-        parts.Add(Parts.Petal(1.3f, 0.32f, 0.08f, Leafy, 0.8f, 10).Turn(90).Turn(0, 0, 160).Move(-0.75f, -0.7f, 0.05f));
-        parts.Add(Parts.Petal(1.1f, 0.3f, 0.08f, Leafy.Darker(0.08f), 0.8f, 10).Turn(90).Turn(0, 0, 215).Move(-0.75f, -0.7f, -0.05f));
+        parts.Add(Parts.Petal(1.3f, 0.3f, 0.08f, Leafy, 0.8f, 10).Turn(90).Turn(0, 0, 160).Move(-0.8f, -0.8f, 0.05f));
+        parts.Add(Parts.Petal(1.1f, 0.28f, 0.08f, Leafy.Darker(0.08f), 0.8f, 10).Turn(90).Turn(0, 0, 215).Move(-0.8f, -0.8f, -0.05f));
         return [.. parts];
     }
 
