@@ -75,7 +75,7 @@ public class ModelsPictureTests
     [Theory]
     [InlineData("Duck", 128, "3533770C43665926")]
     [InlineData("Donut", 70, "4E33BDA596CDC69E")]
-    [InlineData("Bottle", 200, "F249FE3E8EB0CAC2")]
+    [InlineData("Bottle", 200, "8BD615957DD2F620")]
     public void Every_band_of_a_picture_is_drawn_to_the_byte_as_recorded(string name, int size, string digest)
     {
         var kind = ObjectCatalogue.Find(name)!;

@@ -400,11 +400,18 @@ public static class Sweets
                 .. Enumerable.Range(0, 3).Select(i => Torus(0.13f, 0.035f, chocolate ? "#D83A88" : "#2A78D8", 10, 4).Turn(0, 0, -8f).Move(0.43f + 0.007f * i, top + 0.1f + 0.05f * i, 0.05f)),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f).LiesOn(-Vector3.UnitZ);
-        // A straight body under a short shoulder, a broad white label round its middle and a cap on a thin
-        // neck: a body tapering smoothly up to a white cap, banded in red, read as a blue bowling pin.
-        k.Add("Bottle", p => [Lathe(p, [(0, 0), (0.36f, 0), (0.42f, 0.05f), (0.42f, 0.95f), (0.38f, 1.05f), (0.2f, 1.25f), (0.15f, 1.32f), (0.15f, 1.5f), (0, 1.5f)], 18),
-            Cylinder(0.435f, 0.5f, "#FFFFFF", 0.01f, 18).Move(0, 0.25f, 0),
-            Cylinder(0.19f, 0.22f, "#FFFFFF", 0.04f, 12).Move(0, 1.42f, 0), Torus(0.16f, 0.035f, p.Darker(0.2f), 12, 4).Move(0, 1.3f, 0)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);
+        // A straight body in the kind's own colour, glossy with a streak of shine, under a short shoulder, a thin
+        // neck and a tall ridged white cap over its collar ring; only a narrow white label round its middle. A
+        // body tapering smoothly up to a white cap, banded in red, read as a blue bowling pin, and a broad white
+        // label round the middle as the bottle's colour, the kind's own colour at its foot then taken for a cap.
+        k.Add("Bottle", p =>
+        {
+            var body = Lathe(p, [(0, 0), (0.34f, 0), (0.42f, 0.06f), (0.42f, 0.95f), (0.38f, 1.05f), (0.22f, 1.22f), (0.15f, 1.3f), (0.15f, 1.44f), (0, 1.44f)], 18)
+                .PaintBy((q, c) => q.Y < 1.1f && MathF.Abs(MathF.Atan2(q.Z, q.X) - 2.2f) < 0.25f ? Paint.Mix(c, Color.White, 0.5f) : c);
+            var cap = Lathe(Paint.Of("#FFFFFF", "#D8DCE4"), [(0, 0), (0.21f, 0), (0.22f, 0.03f), (0.22f, 0.25f), (0.19f, 0.29f), (0, 0.29f)], 16, 16, 0.06f);
+            return [body, Cylinder(0.432f, 0.22f, "#FFFFFF", 0.01f, 18).Move(0, 0.4f, 0),
+                cap.Move(0, 1.36f, 0), Torus(0.17f, 0.035f, "#FFFFFF", 12, 4).Move(0, 1.32f, 0)];
+        }, "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);
         k.Again("ChocoCupcake", "Cupcake", "#8A4A24");
         k.Again("MintIceCream", "IceCream", "#8AF0C0");
         k.Again("BlueLollipop", "Lollipop", "#3A8AFF");
