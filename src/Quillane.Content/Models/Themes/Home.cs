@@ -496,12 +496,16 @@ public static class Home
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
         k.Again("GreenSofa", "Sofa", "#4AC05A");
-        // A purple candle's top is melted over: a thick rolled lip of paler wax round the rim with short, fat runs
-        // hanging from it, each standing proud of the pillar, and a fat pale teardrop of a flame burning over a
-        // black wick. A slim flame alone over a long wick, on a pillar as plain as a crayon's, read lying with its
-        // flame down the board as a crayon's point, a marker's or a rocket's blast, and the wax pooled round its
-        // foot as a rocket's skirt; a flame blue at its root, like a nozzle's glow, as a rocket's. Stood on a
-        // saucer with a finger loop, white or brass, from above it was a flower, an eye or an egg in a pan; a
+        // A purple candle stands askew in a white china chamberstick, leant out over its dish's rim, so that the
+        // dish lies flat on the board and the camera sees the candle from above and aside as its goal card does:
+        // the pool in its top, a black wick under a pale teardrop of a flame, and paler runs of wax down the pillar.
+        // Stood straight in the dish it showed the board only its top; lying on its side with the dish, the dish's
+        // underside turned up like a push pin's head. Its top melted over in a thick rolled lip of paler wax with
+        // short, fat runs, ringed with a red ribbon and a sprig of holly, read lying as a cake or a top hat, the
+        // lip a brim and the ribbon its band. A slim flame alone over a long wick, on a pillar as plain as a
+        // crayon's, read lying with its flame down the board as a crayon's point, a marker's or a rocket's blast,
+        // and the wax pooled round its foot as a rocket's skirt; a flame blue at its root, like a nozzle's glow,
+        // as a rocket's. Stood upright on a saucer with a finger loop, white or brass, from above it was a flower, an eye or an egg in a pan; a
         // round of warm light laid on the floor round its flame looked a spotlight's, and stood the candle on its
         // edge in a heap like a hat on a plate. The flame bent off the pillar's line, towards the sky as it lay,
         // was a flashlight's lamp or a bin's lid; three flames in a row a crown, a flame hooked as in a draught a horn.
@@ -515,27 +519,27 @@ public static class Home
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);
-            // The pillar narrows a little towards its foot under a thick rolled lip, so lying down it rests on
-            // the lip and its foot with its top tipped up towards the camera, the wax pool and flame in sight.
-            Piece[] candle = [SmoothLathe(p, [(0, 0), (0.34f, 0), (0.38f, 0.05f), (0.46f, 1.05f), (0.44f, 1.1f), (0, 1.1f)], 20, steps: 1),
-                Cylinder(0.4f, 0.03f, p.Lighter(0.45f), 0.01f, 16).Move(0, 1.1f, 0),
-                Torus(0.49f, 0.11f, wax, 22, 7).Move(0, 1.1f, 0),
-                Cylinder(0.045f, 0.28f, Dark, 0.01f, 6).Move(0, 1.1f, 0),
-                // A fat teardrop, white at its heart and pale gold at its edge, round at its root over the wick.
-                SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.3f), (0.1f, 1.31f), (0.19f, 1.36f), (0.25f, 1.46f), (0.26f, 1.58f), (0.22f, 1.72f), (0.14f, 1.87f), (0.05f, 2.0f), (0, 2.04f)], 14)
-                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF2"), Color.Hex("#FFC83A"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.26f + (q.Y - 1.6f) * 0.6f, 0, 1)))];
-            // Each run swells to a round bead at its end, as wax does.
-            var drips = new[] { 15f, 85f, 150f, 215f, 290f }.Select((a, i) => new Piece().With(
-                Blob(0.08f, 0.16f + 0.07f * (i % 3), 0.07f, wax, 8).Move(0.47f, 1.04f - 0.16f - 0.07f * (i % 3), 0),
-                Ball(0.1f, wax, 8).Move(0.47f, 1.04f - 0.3f - 0.14f * (i % 3), 0)).Turn(0, a));
-            // A red ribbon tied round its middle under a sprig of holly with three berries on its front, as a
-            // candle is dressed for Christmas: lying with its flame down the board, nothing else wears one.
-            Paint holly = Paint.Of("#3AA040", "#1A5A20");
-            Piece[] sprig = [Cylinder(0.455f, 0.13f, Paint.Of("#E8283A", "#A8182A"), 0.03f, 20).Move(0, 0.46f, 0),
-                .. new[] { -1f, 1f }.Select(x => Parts.Petal(0.5f, 0.24f, 0.06f, holly, 0.8f, 6).Turn(-90).Turn(0, 0, -x * 72).Move(x * 0.08f, 0.54f, -0.47f)),
-                .. new[] { (-0.07f, 0.6f), (0.07f, 0.6f), (0f, 0.49f) }.Select(b => Ball(0.075f, "#D8102A", 8).Move(b.Item1, b.Item2, -0.52f))];
-            return [.. candle, .. drips, .. sprig];
-        }, "#A86AF0", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f).LiesOn(Vector3.UnitZ);
+            var china = Paint.Of("#FFFFFF", "#D4D8E6");
+            // A pillar as the pink candle is, its rim melted into a pool, with runs of paler wax down its side,
+            // in a china cup.
+            Piece[] candle = [Cylinder(0.4f, 0.22f, china, 0.05f, 18),
+                Cylinder(0.34f, 1.05f, p, 0.06f, 18).Move(0, 0.1f, 0),
+                Cylinder(0.27f, 0.03f, wax, 0.01f, 14).Move(0, 1.14f, 0),
+                Cylinder(0.04f, 0.24f, Dark, 0.01f, 6).Move(0, 1.13f, 0),
+                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, 1.29f), (0.17f, 1.33f), (0.25f, 1.47f), (0.23f, 1.63f), (0.13f, 1.8f), (0.04f, 1.93f), (0, 1.97f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > 1.75f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.19f + (q.Y - 1.51f) * 0.8f, 0, 1))),
+                .. new[] { 20f, 100f, 190f, 280f }.Select((a, i) => new Piece().With(
+                    Tube([new(0.34f, 1.15f, 0), new(0.36f, 0.95f - 0.15f * (i % 2), 0), new(0.36f, 0.7f - 0.3f * (i % 2), 0)], 0.05f, wax, 5),
+                    Ball(0.075f, wax, 6).Move(0.36f, 0.7f - 0.3f * (i % 2), 0)).Turn(0, a))];
+            // The dish has a raised rim, a puddle of spilt wax and a finger ring. The candle leans out past its rim,
+            // so one tipped onto that side rolls back onto the dish: leant less, it lay on the rim and the flame's
+            // tip, the dish's underside up.
+            return [Lathe(china, [(0, 0), (0.6f, 0), (0.7f, 0.05f), (0.76f, 0.18f), (0.7f, 0.2f), (0.62f, 0.1f), (0, 0.1f)], 22),
+                Torus(0.18f, 0.05f, china, 12, 5).Turn(90).Move(0.9f, 0.14f, 0),
+                Puffy([.. Enumerable.Range(0, 20).Select(i => i * MathF.Tau / 20).Select(a => 0.46f * (1 + 0.12f * MathF.Sin(4 * a) + 0.06f * MathF.Sin(3 * a + 1)) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
+                    0.05f, wax, 0.4f, 20, 2, 1).Turn(90).Move(0.15f, 0.12f, 0),
+                .. candle.Select(piece => piece.Turn(0, 0, 52).Move(0.36f, 0.02f, 0))];
+        }, "#A86AF0", OtherShape, Household, Christmas, Gift).LiesOn(-Vector3.UnitY);
         k.Again("SilverKey", "Key", "#C8CCD8");
         k.Again("YellowUmbrella", "Umbrella", "#FFD21E");
         k.Again("RedBucket", "Bucket", "#E8383A");
