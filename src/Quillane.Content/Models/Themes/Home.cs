@@ -179,13 +179,11 @@ public static class Home
                 RoundBox(0.24f, 0.11f, 0.16f, 0.05f, knob).Move(0.32f, 0.16f, 0.44f * z),
                 Cylinder(0.1f, 0.08f, knob, 0.03f, 10).Turn(90).Move(-0.32f, -0.12f, z > 0 ? 0.38f : -0.46f),
             }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f),
-            // A red toaster is a chromed one, bright steel capping both ends and running round its foot: a red box
-            // with its knobs and toast, all red, read as a backpack with its buckles and rolled-up top. Each cap frames
-            // a red panel, so seen end on it is still a red toaster and not a white one.
-            .. (p.Main.R > p.Main.G + 0.3f
-                ? new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.16f, 0.94f, 0.84f, 0.08f, Steel).Move(x * 0.56f, 0, 0), RoundBox(0.06f, 0.62f, 0.56f, 0.03f, p).Move(x * 0.64f, 0.02f, 0) })
-                    .Append(RoundBox(1.24f, 0.14f, 0.84f, 0.06f, Steel).Move(0, -0.4f, 0))
-                : [])];
+            // A toaster is a chromed one, bright steel capping both ends and running round its foot: a coloured box
+            // with its knobs and toast, red or blue, read as a backpack with its buckles and rolled-up top. Each cap
+            // frames a panel in the body's colour, so seen end on it is still a coloured toaster and not a white one.
+            .. new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.16f, 0.94f, 0.84f, 0.08f, Steel).Move(x * 0.56f, 0, 0), RoundBox(0.06f, 0.62f, 0.56f, 0.03f, p).Move(x * 0.64f, 0.02f, 0) }),
+            RoundBox(1.24f, 0.14f, 0.84f, 0.06f, Steel).Move(0, -0.4f, 0)];
         }, "#5AC8E8", Cube, Kitchen, Household, Breakfast).LiesOn(Vector3.UnitZ);
         // An open pot brimming with honey that wells up over its rim and runs down its sides in drips, a
         // dipper laid across it and a bee on the honey: a white cloth tied over the top read as a cake's icing,
