@@ -72,22 +72,36 @@ public static class Home
             .PaintBy((q, c) => MathF.Abs(q.Z) < 0.018f || MathF.Abs(q.Z) > 0.088f ? Color.Hex("#FFD8D0") : c).Move(0, 0.13f, 0.28f),
     ];
 
+    /// <summary>
+    /// The pink pan's handle is long and broad, as long as the pan is wide, on a steel bracket, with a big hole to
+    /// hang it by, so the pan lying face down is a pan and not a disc on a string: a slim handle over a dark base
+    /// ringed with grooves read there as a yo-yo, and the grooves alone as a lollipop's swirl.
+    /// </summary>
+    private static Piece[] PinkPanHandle() =>
+    [
+        RoundBox(0.28f, 0.14f, 0.36f, 0.05f, Steel).Move(0.8f, 0.2f, 0),
+        RoundBox(1.1f, 0.13f, 0.34f, 0.06f, "#E8283A").Turn(0, 0, 9).Move(1.38f, 0.3f, 0),
+        .. new[] { 1f, -1f }.Select(y => Cylinder(0.085f, 0.02f, Dark, 0.005f, 10).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.76f, 0.36f + y * 0.065f, 0)),
+    ];
+
     public static void Add(KindList k)
     {
         // A flat pan with a sloped rim, an egg frying in it, and a stout flat handle riveted on, with a hole to hang
         // it by; its underside is a dark base ringed with grooves (a bright one was a hand mirror's glass). A thin round handle, on a pink pan lying
         // face down, read as a lollipop's stick.
         // A pink pan fries two eggs beside a rasher of bacon, so it holds a breakfast: with one egg in the middle of a
-        // pink ring it read as a magnifying glass or a lollipop. Face down, its grooved dark base inside the pink rim
-        // was read once as a lollipop's swirl, and a plain dark base there as a magnifying glass's lens.
+        // pink ring it read as a magnifying glass or a lollipop. Face down it shows a plain dark base under its long,
+        // broad handle: under the slim one, a grooved base read as a lollipop's swirl or a yo-yo and a plain one as a
+        // magnifying glass's lens.
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0),
             .. (p.Main.R > p.Main.G + 0.3f ? FryUp() : [Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f)]),
             Cylinder(0.54f, 0.02f, Dark, 0.01f, 20).Move(0, -0.015f, 0),
-            .. new[] { 0.22f, 0.4f }.Select(r => Torus(r, 0.02f, "#8A8A9A", 20, 4).Scale(1, 0.5f, 1).Move(0, -0.02f, 0)),
-            RoundBox(0.2f, 0.12f, 0.26f, 0.04f, Steel).Move(0.8f, 0.2f, 0),
-            RoundBox(0.74f, 0.11f, 0.24f, 0.05f, "#E8283A").Turn(0, 0, 9).Move(1.22f, 0.28f, 0),
-            .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0)),
+            .. (p.Main.R > p.Main.G + 0.3f ? PinkPanHandle() : [
+                .. new[] { 0.22f, 0.4f }.Select(r => Torus(r, 0.02f, "#8A8A9A", 20, 4).Scale(1, 0.5f, 1).Move(0, -0.02f, 0)),
+                RoundBox(0.2f, 0.12f, 0.26f, 0.04f, Steel).Move(0.8f, 0.2f, 0),
+                RoundBox(0.74f, 0.11f, 0.24f, 0.05f, "#E8283A").Turn(0, 0, 9).Move(1.22f, 0.28f, 0),
+                .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0))]),
             // A pink pan has a loop of a helper handle opposite its long one, as a big pan has, which no lollipop's
             // or magnifying glass's disc has.
             .. (p.Main.R > p.Main.G + 0.3f ? [Torus(0.15f, 0.05f, "#E8283A", 14, 6).Scale(0.8f, 1, 1.3f).Move(-0.86f, 0.22f, 0)] : Array.Empty<Piece>())],
