@@ -283,13 +283,15 @@ public static class Home
             // Ground pepper fills the glass nearly to the cap, dark grey flecked with pale and black grains: a
             // solid black body under a band of clear glass, with a white letter and white studs of holes on its
             // cap, read as a black sneaker or a milk carton.
+            // Salt fills a little over half of its glass, and the empty glass above it is tinted blue, so a band of
+            // clear glass shows between the white salt and the cap: white from foot to cap, it was read as a sugar bag.
             // A pepper shaker's cap is a bright steel dome: a flat grey screw top over the dark body read as a paint
             // can's lid.
             (float, float)[] cap = salt ? [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)]
                 : [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.0f), (0.4f, 1.14f), (0.3f, 1.27f), (0.14f, 1.33f), (0, 1.34f)];
             var body = SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18);
             Piece[] grains = salt ? [] : [Dots(body, 90, q => q.Y > 0.06f && q.Y < 0.8f, i => Ball(0.05f, i % 3 == 0 ? "#2A2228" : "#C8C0B4", 4).Scale(1, 0.25f, 1), 0, 5)];
-            return [body.PaintBy((q, c) => q.Y >= (salt ? 0.6f : 0.84f) ? c : salt ? Color.Hex("#FFFFFF") : Color.Hex("#4E474E")), .. grains,
+            return [body.PaintBy((q, c) => q.Y >= (salt ? 0.55f : 0.84f) ? (salt ? Paint.Mix(c, Color.Hex("#5AB4F0"), 0.6f) : c) : salt ? Color.Hex("#FFFFFF") : Color.Hex("#4E474E")), .. grains,
             // A light cap a shade darker than the white salt under it, with a dark seam, and holes all over its
             // top so that they show lying down as well as from above: a white cap holed only on its crown read
             // as a marshmallow. The salt's cap is a flat screw top over a body pinched at its waist, since a puffed
