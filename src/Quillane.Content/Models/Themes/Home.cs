@@ -72,22 +72,36 @@ public static class Home
             .PaintBy((q, c) => MathF.Abs(q.Z) < 0.018f || MathF.Abs(q.Z) > 0.088f ? Color.Hex("#FFD8D0") : c).Move(0, 0.13f, 0.28f),
     ];
 
+    /// <summary>
+    /// The pink pan's handle is long and broad, as long as the pan is wide, on a steel bracket, with a big hole to
+    /// hang it by, so the pan lying face down is a pan and not a disc on a string: a slim handle over a dark base
+    /// ringed with grooves read there as a yo-yo, and the grooves alone as a lollipop's swirl.
+    /// </summary>
+    private static Piece[] PinkPanHandle() =>
+    [
+        RoundBox(0.28f, 0.14f, 0.36f, 0.05f, Steel).Move(0.8f, 0.2f, 0),
+        RoundBox(1.1f, 0.13f, 0.34f, 0.06f, "#E8283A").Turn(0, 0, 9).Move(1.38f, 0.3f, 0),
+        .. new[] { 1f, -1f }.Select(y => Cylinder(0.085f, 0.02f, Dark, 0.005f, 10).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.76f, 0.36f + y * 0.065f, 0)),
+    ];
+
     public static void Add(KindList k)
     {
         // A flat pan with a sloped rim, an egg frying in it, and a stout flat handle riveted on, with a hole to hang
         // it by; its underside is a dark base ringed with grooves (a bright one was a hand mirror's glass). A thin round handle, on a pink pan lying
         // face down, read as a lollipop's stick.
         // A pink pan fries two eggs beside a rasher of bacon, so it holds a breakfast: with one egg in the middle of a
-        // pink ring it read as a magnifying glass or a lollipop. Face down, its grooved dark base inside the pink rim
-        // was read once as a lollipop's swirl, and a plain dark base there as a magnifying glass's lens.
+        // pink ring it read as a magnifying glass or a lollipop. Face down it shows a plain dark base under its long,
+        // broad handle: under the slim one, a grooved base read as a lollipop's swirl or a yo-yo and a plain one as a
+        // magnifying glass's lens.
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0),
             .. (p.Main.R > p.Main.G + 0.3f ? FryUp() : [Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f)]),
             Cylinder(0.54f, 0.02f, Dark, 0.01f, 20).Move(0, -0.015f, 0),
-            .. new[] { 0.22f, 0.4f }.Select(r => Torus(r, 0.02f, "#8A8A9A", 20, 4).Scale(1, 0.5f, 1).Move(0, -0.02f, 0)),
-            RoundBox(0.2f, 0.12f, 0.26f, 0.04f, Steel).Move(0.8f, 0.2f, 0),
-            RoundBox(0.74f, 0.11f, 0.24f, 0.05f, "#E8283A").Turn(0, 0, 9).Move(1.22f, 0.28f, 0),
-            .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0)),
+            .. (p.Main.R > p.Main.G + 0.3f ? PinkPanHandle() : [
+                .. new[] { 0.22f, 0.4f }.Select(r => Torus(r, 0.02f, "#8A8A9A", 20, 4).Scale(1, 0.5f, 1).Move(0, -0.02f, 0)),
+                RoundBox(0.2f, 0.12f, 0.26f, 0.04f, Steel).Move(0.8f, 0.2f, 0),
+                RoundBox(0.74f, 0.11f, 0.24f, 0.05f, "#E8283A").Turn(0, 0, 9).Move(1.22f, 0.28f, 0),
+                .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0))]),
             // A pink pan has a loop of a helper handle opposite its long one, as a big pan has, which no lollipop's
             // or magnifying glass's disc has.
             .. (p.Main.R > p.Main.G + 0.3f ? [Torus(0.15f, 0.05f, "#E8283A", 14, 6).Scale(0.8f, 1, 1.3f).Move(-0.86f, 0.22f, 0)] : Array.Empty<Piece>())],
@@ -179,13 +193,11 @@ public static class Home
                 RoundBox(0.24f, 0.11f, 0.16f, 0.05f, knob).Move(0.32f, 0.16f, 0.44f * z),
                 Cylinder(0.1f, 0.08f, knob, 0.03f, 10).Turn(90).Move(-0.32f, -0.12f, z > 0 ? 0.38f : -0.46f),
             }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f),
-            // A red toaster is a chromed one, bright steel capping both ends and running round its foot: a red box
-            // with its knobs and toast, all red, read as a backpack with its buckles and rolled-up top. Each cap frames
-            // a red panel, so seen end on it is still a red toaster and not a white one.
-            .. (p.Main.R > p.Main.G + 0.3f
-                ? new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.16f, 0.94f, 0.84f, 0.08f, Steel).Move(x * 0.56f, 0, 0), RoundBox(0.06f, 0.62f, 0.56f, 0.03f, p).Move(x * 0.64f, 0.02f, 0) })
-                    .Append(RoundBox(1.24f, 0.14f, 0.84f, 0.06f, Steel).Move(0, -0.4f, 0))
-                : [])];
+            // A toaster is a chromed one, bright steel capping both ends and running round its foot: a coloured box
+            // with its knobs and toast, red or blue, read as a backpack with its buckles and rolled-up top. Each cap
+            // frames a panel in the body's colour, so seen end on it is still a coloured toaster and not a white one.
+            .. new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.16f, 0.94f, 0.84f, 0.08f, Steel).Move(x * 0.56f, 0, 0), RoundBox(0.06f, 0.62f, 0.56f, 0.03f, p).Move(x * 0.64f, 0.02f, 0) }),
+            RoundBox(1.24f, 0.14f, 0.84f, 0.06f, Steel).Move(0, -0.4f, 0)];
         }, "#5AC8E8", Cube, Kitchen, Household, Breakfast).LiesOn(Vector3.UnitZ);
         // An open pot brimming with honey that wells up over its rim and runs down its sides in drips, a
         // dipper laid across it and a bee on the honey: a white cloth tied over the top read as a cake's icing,
@@ -271,13 +283,15 @@ public static class Home
             // Ground pepper fills the glass nearly to the cap, dark grey flecked with pale and black grains: a
             // solid black body under a band of clear glass, with a white letter and white studs of holes on its
             // cap, read as a black sneaker or a milk carton.
+            // Salt fills a little over half of its glass, and the empty glass above it is tinted blue, so a band of
+            // clear glass shows between the white salt and the cap: white from foot to cap, it was read as a sugar bag.
             // A pepper shaker's cap is a bright steel dome: a flat grey screw top over the dark body read as a paint
             // can's lid.
             (float, float)[] cap = salt ? [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)]
                 : [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.0f), (0.4f, 1.14f), (0.3f, 1.27f), (0.14f, 1.33f), (0, 1.34f)];
             var body = SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18);
             Piece[] grains = salt ? [] : [Dots(body, 90, q => q.Y > 0.06f && q.Y < 0.8f, i => Ball(0.05f, i % 3 == 0 ? "#2A2228" : "#C8C0B4", 4).Scale(1, 0.25f, 1), 0, 5)];
-            return [body.PaintBy((q, c) => q.Y >= (salt ? 0.6f : 0.84f) ? c : salt ? Color.Hex("#FFFFFF") : Color.Hex("#4E474E")), .. grains,
+            return [body.PaintBy((q, c) => q.Y >= (salt ? 0.55f : 0.84f) ? (salt ? Paint.Mix(c, Color.Hex("#5AB4F0"), 0.6f) : c) : salt ? Color.Hex("#FFFFFF") : Color.Hex("#4E474E")), .. grains,
             // A light cap a shade darker than the white salt under it, with a dark seam, and holes all over its
             // top so that they show lying down as well as from above: a white cap holed only on its crown read
             // as a marshmallow. The salt's cap is a flat screw top over a body pinched at its waist, since a puffed
@@ -496,12 +510,16 @@ public static class Home
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
         k.Again("GreenSofa", "Sofa", "#4AC05A");
-        // A purple candle's top is melted over: a thick rolled lip of paler wax round the rim with short, fat runs
-        // hanging from it, each standing proud of the pillar, and a fat pale teardrop of a flame burning over a
-        // black wick. A slim flame alone over a long wick, on a pillar as plain as a crayon's, read lying with its
-        // flame down the board as a crayon's point, a marker's or a rocket's blast, and the wax pooled round its
-        // foot as a rocket's skirt; a flame blue at its root, like a nozzle's glow, as a rocket's. Stood on a
-        // saucer with a finger loop, white or brass, from above it was a flower, an eye or an egg in a pan; a
+        // A purple candle stands askew in a white china chamberstick, leant out over its dish's rim, so that the
+        // dish lies flat on the board and the camera sees the candle from above and aside as its goal card does:
+        // the pool in its top, a black wick under a pale teardrop of a flame, and paler runs of wax down the pillar.
+        // Stood straight in the dish it showed the board only its top; lying on its side with the dish, the dish's
+        // underside turned up like a push pin's head. Its top melted over in a thick rolled lip of paler wax with
+        // short, fat runs, ringed with a red ribbon and a sprig of holly, read lying as a cake or a top hat, the
+        // lip a brim and the ribbon its band. A slim flame alone over a long wick, on a pillar as plain as a
+        // crayon's, read lying with its flame down the board as a crayon's point, a marker's or a rocket's blast,
+        // and the wax pooled round its foot as a rocket's skirt; a flame blue at its root, like a nozzle's glow,
+        // as a rocket's. Stood upright on a saucer with a finger loop, white or brass, from above it was a flower, an eye or an egg in a pan; a
         // round of warm light laid on the floor round its flame looked a spotlight's, and stood the candle on its
         // edge in a heap like a hat on a plate. The flame bent off the pillar's line, towards the sky as it lay,
         // was a flashlight's lamp or a bin's lid; three flames in a row a crown, a flame hooked as in a draught a horn.
@@ -515,27 +533,27 @@ public static class Home
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);
-            // The pillar narrows a little towards its foot under a thick rolled lip, so lying down it rests on
-            // the lip and its foot with its top tipped up towards the camera, the wax pool and flame in sight.
-            Piece[] candle = [SmoothLathe(p, [(0, 0), (0.34f, 0), (0.38f, 0.05f), (0.46f, 1.05f), (0.44f, 1.1f), (0, 1.1f)], 20, steps: 1),
-                Cylinder(0.4f, 0.03f, p.Lighter(0.45f), 0.01f, 16).Move(0, 1.1f, 0),
-                Torus(0.49f, 0.11f, wax, 22, 7).Move(0, 1.1f, 0),
-                Cylinder(0.045f, 0.28f, Dark, 0.01f, 6).Move(0, 1.1f, 0),
-                // A fat teardrop, white at its heart and pale gold at its edge, round at its root over the wick.
-                SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.3f), (0.1f, 1.31f), (0.19f, 1.36f), (0.25f, 1.46f), (0.26f, 1.58f), (0.22f, 1.72f), (0.14f, 1.87f), (0.05f, 2.0f), (0, 2.04f)], 14)
-                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF2"), Color.Hex("#FFC83A"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.26f + (q.Y - 1.6f) * 0.6f, 0, 1)))];
-            // Each run swells to a round bead at its end, as wax does.
-            var drips = new[] { 15f, 85f, 150f, 215f, 290f }.Select((a, i) => new Piece().With(
-                Blob(0.08f, 0.16f + 0.07f * (i % 3), 0.07f, wax, 8).Move(0.47f, 1.04f - 0.16f - 0.07f * (i % 3), 0),
-                Ball(0.1f, wax, 8).Move(0.47f, 1.04f - 0.3f - 0.14f * (i % 3), 0)).Turn(0, a));
-            // A red ribbon tied round its middle under a sprig of holly with three berries on its front, as a
-            // candle is dressed for Christmas: lying with its flame down the board, nothing else wears one.
-            Paint holly = Paint.Of("#3AA040", "#1A5A20");
-            Piece[] sprig = [Cylinder(0.455f, 0.13f, Paint.Of("#E8283A", "#A8182A"), 0.03f, 20).Move(0, 0.46f, 0),
-                .. new[] { -1f, 1f }.Select(x => Parts.Petal(0.5f, 0.24f, 0.06f, holly, 0.8f, 6).Turn(-90).Turn(0, 0, -x * 72).Move(x * 0.08f, 0.54f, -0.47f)),
-                .. new[] { (-0.07f, 0.6f), (0.07f, 0.6f), (0f, 0.49f) }.Select(b => Ball(0.075f, "#D8102A", 8).Move(b.Item1, b.Item2, -0.52f))];
-            return [.. candle, .. drips, .. sprig];
-        }, "#A86AF0", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f).LiesOn(Vector3.UnitZ);
+            var china = Paint.Of("#FFFFFF", "#D4D8E6");
+            // A pillar as the pink candle is, its rim melted into a pool, with runs of paler wax down its side,
+            // in a china cup.
+            Piece[] candle = [Cylinder(0.4f, 0.22f, china, 0.05f, 18),
+                Cylinder(0.34f, 1.05f, p, 0.06f, 18).Move(0, 0.1f, 0),
+                Cylinder(0.27f, 0.03f, wax, 0.01f, 14).Move(0, 1.14f, 0),
+                Cylinder(0.04f, 0.24f, Dark, 0.01f, 6).Move(0, 1.13f, 0),
+                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, 1.29f), (0.17f, 1.33f), (0.25f, 1.47f), (0.23f, 1.63f), (0.13f, 1.8f), (0.04f, 1.93f), (0, 1.97f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > 1.75f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.19f + (q.Y - 1.51f) * 0.8f, 0, 1))),
+                .. new[] { 20f, 100f, 190f, 280f }.Select((a, i) => new Piece().With(
+                    Tube([new(0.34f, 1.15f, 0), new(0.36f, 0.95f - 0.15f * (i % 2), 0), new(0.36f, 0.7f - 0.3f * (i % 2), 0)], 0.05f, wax, 5),
+                    Ball(0.075f, wax, 6).Move(0.36f, 0.7f - 0.3f * (i % 2), 0)).Turn(0, a))];
+            // The dish has a raised rim, a puddle of spilt wax and a finger ring. The candle leans out past its rim,
+            // so one tipped onto that side rolls back onto the dish: leant less, it lay on the rim and the flame's
+            // tip, the dish's underside up.
+            return [Lathe(china, [(0, 0), (0.6f, 0), (0.7f, 0.05f), (0.76f, 0.18f), (0.7f, 0.2f), (0.62f, 0.1f), (0, 0.1f)], 22),
+                Torus(0.18f, 0.05f, china, 12, 5).Turn(90).Move(0.9f, 0.14f, 0),
+                Puffy([.. Enumerable.Range(0, 20).Select(i => i * MathF.Tau / 20).Select(a => 0.46f * (1 + 0.12f * MathF.Sin(4 * a) + 0.06f * MathF.Sin(3 * a + 1)) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
+                    0.05f, wax, 0.4f, 20, 2, 1).Turn(90).Move(0.15f, 0.12f, 0),
+                .. candle.Select(piece => piece.Turn(0, 0, 52).Move(0.36f, 0.02f, 0))];
+        }, "#A86AF0", OtherShape, Household, Christmas, Gift).LiesOn(-Vector3.UnitY);
         k.Again("SilverKey", "Key", "#C8CCD8");
         k.Again("YellowUmbrella", "Umbrella", "#FFD21E");
         k.Again("RedBucket", "Bucket", "#E8383A");
