@@ -125,7 +125,7 @@ public static class Animals
         const float faceX = -0.2f, faceY = 1.5f, f = 1.4f;
         // The head is turned three-quarters to you: both ears up, and the pointed snout reaching out ahead to
         // its black nose.
-        float[] headXY = [-0.42f, 0.06f, -0.56f, -0.18f, -0.74f, -0.34f, -0.62f, -0.46f, -0.32f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
+        float[] headXY = [-0.42f, 0.06f, -0.58f, -0.2f, -0.8f, -0.36f, -0.62f, -0.46f, -0.32f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
         var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, p, 0.35f, 24, 3, 2);
         // Two big ears standing apart on the head, grey inside and black at their tips.
         var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, p, 0.35f, 10, 3, 2)
@@ -135,8 +135,9 @@ public static class Animals
         // rounded end is a sock's toe. Fur tufts along its edges read as spines, and puffs along them as beads.
         Vector3[] sweep = [new(0.5f, 0.42f, 0), new(0.95f, 0.3f, 0), new(1.45f, 0.2f, 0), new(1.95f, 0.24f, 0), new(2.3f, 0.46f, 0)];
         Func<float, float> girth = t => t < 0.45f ? 0.4f + 0.6f * MathF.Pow(t / 0.45f, 0.6f) : 0.04f + 0.96f * MathF.Pow((1 - t) / 0.55f, 0.7f);
-        var brush = Tube(sweep, 0.52f, p, 12, girth, 3)
-            .Scale(1, 1, 0.85f);
+        // Fat and full, nearly as thick as the body: a thinner brush was a cat's tail.
+        var brush = Tube(sweep, 0.62f, p, 12, girth, 3)
+            .Scale(1, 1, 0.9f);
         Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1);
         Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),
             Tube([new(0.4f, 0.07f, z), new(-0.05f, 0.06f, z)], 0.09f, p, 6, null, 1));
@@ -145,7 +146,7 @@ public static class Animals
             // Each face of the slab wears the same face: slanting eyes over the snout and its black nose.
             var z = side * 0.33f;
             Piece Eye(float x, float y, float tilt) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
-            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.71f * f, faceY - 0.38f * f, 0));
+            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.77f * f, faceY - 0.4f * f, 0));
         }
         return
         [
@@ -278,17 +279,20 @@ public static class Animals
             var white = p.Lightness > 0.8f;
             if (white)
                 return StandingDog(p);
-            var ear = white ? Paint.Of("#B07040", "#704020") : p.Toward("#6A4026", 0.6f);
+            var ear = white ? Paint.Of("#B07040", "#704020") : p.Toward("#5A3420", 0.75f);
             var muzzle = p.Toward("#FFF4E4", 0.6f);
             // A white dog has brown patches, brown ears and a patch round one eye, or it reads as a lamb; black
             // ones on white read as a panda or a cow.
-            var coat = white ? Critter(p, muzzle).PaintBy((q, c) => q.Y < 0.95f && MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 8) * MathF.Sin(q.Z * 9 + 2) > 0.45f ? ear.At(0.4f) : c) : Critter(p, muzzle);
-            return [coat, white ? At(Blob(0.14f, 0.14f, 0.05f, ear, 10), OnFace(0.52f, -0.18f, 0.1f, HeadY, -0.025f)) : new Piece(), At(Blob(0.25f, 0.19f, 0.3f, muzzle, 12), OnFace(0.52f, 0, -0.14f, HeadY, -0.2f)),
-                At(Ball(0.1f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.22f)),
-                At(Blob(0.08f, 0.035f, 0.06f, "#FF5A7A", 8), OnFace(0.52f, 0, -0.28f, HeadY, 0.1f)),
+            // A brown dog's belly is its coat's colour: a pale belly on a round brown body is a hamster's.
+            var coat = white ? Critter(p, muzzle).PaintBy((q, c) => q.Y < 0.95f && MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 8) * MathF.Sin(q.Z * 9 + 2) > 0.45f ? ear.At(0.4f) : c) : Critter(p);
+            // A big snout standing out of the face to a broad black nose, and a wide red collar with a gold tag
+            // standing clear of the chest, so face up it is a puppy's face and not a hamster's cheeks.
+            return [coat, white ? At(Blob(0.14f, 0.14f, 0.05f, ear, 10), OnFace(0.52f, -0.18f, 0.1f, HeadY, -0.025f)) : new Piece(), At(Blob(0.27f, 0.2f, 0.36f, muzzle, 12), OnFace(0.52f, 0, -0.14f, HeadY, -0.26f)),
+                At(Ball(0.13f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.32f)),
+                At(Blob(0.08f, 0.035f, 0.06f, "#FF5A7A", 8), OnFace(0.52f, 0, -0.28f, HeadY, 0.14f)),
                 At(Blob(0.15f, 0.15f, 0.06f, ear, 10), OnFace(0.52f, 0.17f, 0.1f, HeadY, -0.03f)),
-                Pair(Blob(0.13f, 0.42f, 0.25f, ear, 12).Move(0, -0.32f, 0).Turn(0, 0, 55).Move(0.4f, HeadY + 0.3f, 0.05f)),
-                Torus(0.38f, 0.06f, "#E8283A", 18, 6).Move(0, HeadY - 0.48f, 0.02f), At(Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.6f, -0.44f)),
+                Pair(Blob(0.14f, 0.46f, 0.25f, ear, 12).Move(0, -0.32f, 0).Turn(0, 0, 45).Move(0.42f, HeadY + 0.3f, 0.05f)),
+                Torus(0.5f, 0.08f, "#E8283A", 18, 6).Scale(1, 1, 0.95f).Move(0, HeadY - 0.44f, 0), At(Ball(0.11f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.56f, -0.56f)),
                 Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t), Bone()];
         }, "#C8884A", OtherShape, Animal, Farm);
         // A dark pig keeps a pink snout, ears and curly tail, or it sinks into the floor as a bear; its snout is
@@ -308,7 +312,10 @@ public static class Animals
                 // from a dark head were a cow's horns.
                 dark ? Pair(Puffy(Outlines.Polygon(-0.22f, 0, 0.22f, 0, 0.02f, 0.46f), 0.06f, Pinky, 0.2f, 16, 2, 1).Turn(-20, 0, -40).Move(0.3f, HeadY + 0.3f, -0.3f))
                     : Pair(Cone(0.17f, 0.25f, p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
-                Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
+                // A dark pig's curly pink tail springs out round its hip in a big corkscrew curl, so it shows
+                // beside its body as it lies face up, where a tail tucked behind it was hidden.
+                dark ? Tube([new(0.3f, 0.35f, 0.45f), new(0.55f, 0.42f, 0.42f), new(0.7f, 0.6f, 0.3f), new(0.62f, 0.78f, 0.2f), new(0.5f, 0.66f, 0.22f), new(0.58f, 0.52f, 0.28f), new(0.74f, 0.58f, 0.24f)], 0.07f, Pinky, 6)
+                    : Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], 0.05f, p, 6)];
         }, "#FFA8C0", OtherShape, Animal, Farm);
         // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
         // A brown cow's white patches are few and broad, splashed over its flanks and back: many small spots on
@@ -345,7 +352,7 @@ public static class Animals
             // as a mouse, and curled over in fine pale rings, too fine to see on the board, as a grey cat. Paler
             // bobbles standing apart were a bunch of grapes.
             if (grey)
-                body = body.With(Dots(body.Copy(), 14, q => q.Y > 0.15f, i => Ball(0.3f + 0.03f * (i % 3), p.Lighter(0.06f), 8), -0.2f, 11));
+                body = body.With(Dots(body.Copy(), 14, q => q.Y > 0.15f, i => Ball(0.3f + 0.03f * (i % 3), p.Lighter(0.12f), 8), -0.2f, 11));
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
             // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
             // looks up out of big white eyes between small dark ears drooping at its cheeks: broad pink-lined
@@ -359,7 +366,7 @@ public static class Animals
                 : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
             // A grey sheep lies on its flank, so its legs are long enough to stand out of the fleece there, and
             // no longer: long thin legs sticking up out of its bobbly fleece were the stalks of a bunch of grapes.
-            var (leg, legY) = grey ? (0.36f, -0.18f) : (0.25f, 0f);
+            var (leg, legY) = grey ? (0.42f, -0.24f) : (0.25f, 0f);
             // A grey sheep's head is bigger and stands further out of the fleece under a smaller topknot, so its
             // dark face shows beside the wool on whichever flank it lies: hidden, the fleece alone read as a grey
             // rock or a storm cloud.
@@ -370,7 +377,11 @@ public static class Animals
                 // A grey sheep wears a woolly fringe over its brow, a cap of fleece bobbles on its dark head that
                 // shows on its outline from either flank: a bare dark head on a grey body was a raccoon's mask.
                 grey ? new Piece().With(Ball(0.17f, p.Lighter(0.06f), 8).Move(0, 1.4f, -0.78f), Pair(Ball(0.15f, p.Lighter(0.06f), 8).Move(0.17f, 1.36f, -0.7f)), Ball(0.15f, p.Lighter(0.06f), 8).Move(0, 1.42f, -0.56f)) : new Piece(),
-                Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
+                Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f)),
+                .. grey ? Hooves() : []];
+            // A grey sheep's legs end in rounded black hooves, a little wider than the leg: plain pegs under a
+            // lumpy grey fleece were a grey rock's.
+            Piece[] Hooves() => [Pair(Blob(0.13f, 0.09f, 0.14f, "#1E1A24", 6).Move(0.3f, legY + 0.03f, -0.27f)), Pair(Blob(0.13f, 0.09f, 0.14f, "#1E1A24", 6).Move(0.3f, legY + 0.03f, 0.33f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
             // white read as a cow's blotches.
         }, "#F4F0EA", OtherShape, Animal, Farm).LiesOn(-Vector3.UnitY);
@@ -402,7 +413,10 @@ public static class Animals
                 // A big orange beak, so the chick and not its shell is the thing. It points down as well as out,
                 // so face on it is a triangle: pointing straight out, its round base read as a piglet's snout.
                 Cone(0.17f, 0.34f, Paint.Of("#FF9A2A", "#F0600E"), 8).Scale(1.2f, 1, 0.7f).Turn(-135).Move(0, 0.8f, -0.48f),
-                Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
+                // Little wings raised out over the rim of the shell, as if it flaps them: folded down inside the
+                // cup, they were lost and it was any round pink bird.
+                pink ? Pair(Blob(0.11f, 0.24f, 0.17f, p.Darker(0.12f), 10).Move(0, 0.16f, 0).Turn(0, 0, -45).Move(0.46f, 0.78f, 0.02f))
+                    : Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
                 // behind it is a chick just hatched, not a round bird, an owl or a piglet.
                 Lathe(shell, [(0.4f, 0), (0.38f, 0.14f), (0.26f, 0.3f), (0, 0.36f), (0, 0.32f), (0.24f, 0.26f), (0.34f, 0.12f), (0.36f, 0)], 16)
