@@ -141,8 +141,15 @@ public static class SeaLife
         }, "#FF8A3A", OtherShape, Sea, Animal, Summertime).Leaning(55f);
         k.Add("Seashell", p =>
         {
-            // A scallop: a fan of ridges rising to a hinge with two small wings.
-            var fan = Lathe(p, [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)], 36, 14, 0.06f)
+            // A scallop: a fan of ridges rising to a hinge with two small wings. A white one is banded across its
+            // ridges in sandy brown, the growth lines of a shell: a plain white ridged fan read as a bulb of garlic.
+            var white = p.Lightness > 0.8f;
+            (float R, float Y)[] profile = white
+                ? [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.82f, 0.16f), (0.75f, 0.19f), (0.68f, 0.215f), (0.6f, 0.24f), (0.52f, 0.26f), (0.45f, 0.275f), (0.38f, 0.29f), (0.3f, 0.3f), (0, 0.32f)]
+                : [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)];
+            var band = Color.Hex("#B07A48");
+            var fan = Lathe(p, profile, 36, 14, 0.06f)
+                .PaintBy((q, c) => white && q.Y > 0.1f && (MathF.Abs(new Vector2(q.X, q.Z).Length() - 0.75f) < 0.05f || MathF.Abs(new Vector2(q.X, q.Z).Length() - 0.45f) < 0.05f) ? Paint.Mix(c, band, 0.6f) : c)
                 .Warp(q => { var a = MathF.Atan2(q.Z, q.X); var keep = a < 0 ? 0.35f + 0.65f * MathF.Sin(-a) : 0.35f; return new Vector3(q.X * keep, q.Y, q.Z * keep); })
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : c)
                 .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 14) < -0.7f && q.Y < 0.28f ? Paint.Mix(c, Color.Hex("#8A4A3A"), p.Lightness > 0.8f ? 0.35f : 0.15f) : c);
