@@ -32,6 +32,35 @@ public static class SeaLife
         return q with { Y = q.Y * s, Z = q.Z * s };
     }
 
+    // A thin trailing strand, three-sided and tapering to a point, with no caps: a dozen tubes with rounded
+    // ends would spend the whole budget of a model on tentacles two pixels wide.
+    private static Piece Strand(Vector3[] path, float radius, Paint paint)
+    {
+        var piece = new Piece();
+        var side = Vector3.UnitX;
+        for (var i = 0; i < path.Length; i++)
+        {
+            var t = Vector3.Normalize(path[Math.Min(i + 1, path.Length - 1)] - path[Math.Max(i - 1, 0)]);
+            side = Vector3.Normalize(Vector3.Cross(t, Vector3.Cross(Math.Abs(t.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, t)));
+            var up = Vector3.Cross(t, side);
+            var r = radius * (1 - 0.85f * i / (path.Length - 1f));
+            for (var j = 0; j < 3; j++)
+            {
+                var a = 2 * MathF.PI * j / 3;
+                piece.AddVertex(path[i] + (side * MathF.Cos(a) + up * MathF.Sin(a)) * r);
+            }
+        }
+        for (var i = 0; i + 1 < path.Length; i++)
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                int a = i * 3 + j, b = i * 3 + (j + 1) % 3;
+                piece.AddQuad(a, b, b + 3, a + 3);
+            }
+        }
+        return piece.SmoothNormals().Paint(paint);
+    }
+
     private static Piece[] BlueCrab(Paint p)
     {
         var belly = Paint.Of("#F4F0E4", "#D8D0C0");
@@ -55,11 +84,29 @@ public static class SeaLife
 
     public static void Add(KindList k)
     {
-        k.Add("Fish", p => [Blob(0.78f, 0.55f, 0.4f, p, 18).Warp(q => q with { Y = q.Y - 0.12f * q.X * q.X }),
-            Puffy(Outlines.Polygon(0, 0, 0.55f, 0.5f, 0.45f, 0, 0.55f, -0.5f), 0.12f, Fin, 0.3f, 20, 2, 1).Move(0.65f, -0.05f, 0),
-            Puffy(Outlines.Polygon(-0.3f, 0, 0.35f, 0, 0.2f, 0.35f), 0.08f, Fin, 0.3f, 14, 2, 1).Move(0, 0.45f, 0),
-            Side(Parts.Eye(0.1f), -0.45f, 0.1f, 0.3f), Side(Blob(0.2f, 0.06f, 0.12f, Fin, 8).Turn(0, 0, 30), 0.05f, -0.2f, 0.35f),
-            Parts.Smile(0.12f, -0.1f, 0).Turn(0, 90).Move(-0.76f, 0, 0)], "#3A9AFF", OtherShape, Sea, Animal);
+        // A fish's outline from any side: a body narrowing to a slim tail stalk, a big forked tail fanned with
+        // rays, fins fanned out at its flanks, back and belly, and a big white eye over a round open mouth. A
+        // plain egg with small pointed fins read as a bird, the tail as its beak.
+        k.Add("Fish", p =>
+        {
+            var ray = Fin.Darker(0.2f);
+            Piece Fan(Vector2[] outline, float thickness, int rays) =>
+                Puffy(outline, thickness, Fin, 0.3f, 22, 2, 1).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * rays) > 0.55f ? ray.At(0.5f) : c);
+            Piece Both(Piece side) => side.With(side.Copy().Scale(1, 1, -1));
+            var eye = Ball(0.16f, "#FFFFFF", 10).Scale(1, 1, 0.45f).With(Parts.Eye(0.095f).Move(-0.02f, 0, -0.05f)).Move(-0.46f, 0.1f, -0.24f);
+            return [Blob(0.8f, 0.54f, 0.36f, p, 18).Warp(q =>
+                {
+                    var slim = 1 - 0.55f * MathF.Max(0, q.X) / 0.8f;
+                    return new Vector3(q.X, q.Y * slim - 0.08f * q.X * q.X, q.Z * slim);
+                }).PaintBy((q, c) => q.Y < -0.26f ? Paint.Mix(c, Color.White, 0.3f) : c),
+                Fan(Outlines.Polygon(0, 0.08f, 0.48f, 0.66f, 0.64f, 0.62f, 0.4f, 0, 0.64f, -0.62f, 0.48f, -0.66f, 0, -0.08f), 0.1f, 12).Move(0.66f, -0.05f, 0),
+                Fan(Outlines.Polygon(-0.32f, 0, 0.3f, 0, 0.28f, 0.22f, 0.05f, 0.4f, -0.2f, 0.2f), 0.07f, 10).Move(0, 0.46f, 0),
+                Fan(Outlines.Polygon(-0.12f, 0, 0.22f, 0, 0.2f, -0.22f, -0.02f, -0.2f), 0.06f, 8).Move(0.2f, -0.36f, 0),
+                Both(Fan(Outlines.Polygon(0, 0, 0.38f, 0.2f, 0.44f, 0, 0.38f, -0.2f), 0.05f, 8).Turn(0, 35).Turn(0, 0, -20).Move(-0.18f, -0.12f, -0.3f)),
+                // A dark gill line arching behind the eye on each side.
+                Both(Tube([new(-0.22f, 0.3f, -0.27f), new(-0.16f, 0.06f, -0.33f), new(-0.24f, -0.2f, -0.27f)], 0.028f, p.Darker(0.3f), 4, steps: 2)),
+                Both(eye), Torus(0.09f, 0.04f, "#FF7A8A", 10, 5).Turn(0, 0, 90).Move(-0.79f, -0.06f, 0)];
+        }, "#3A9AFF", OtherShape, Sea, Animal);
         k.Add("Crab", p =>
         {
             if (p.Main.B > p.Main.R)
@@ -94,8 +141,15 @@ public static class SeaLife
         }, "#FF8A3A", OtherShape, Sea, Animal, Summertime).Leaning(55f);
         k.Add("Seashell", p =>
         {
-            // A scallop: a fan of ridges rising to a hinge with two small wings.
-            var fan = Lathe(p, [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)], 36, 14, 0.06f)
+            // A scallop: a fan of ridges rising to a hinge with two small wings. A white one is banded across its
+            // ridges in sandy brown, the growth lines of a shell: a plain white ridged fan read as a bulb of garlic.
+            var white = p.Lightness > 0.8f;
+            (float R, float Y)[] profile = white
+                ? [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.82f, 0.16f), (0.75f, 0.19f), (0.68f, 0.215f), (0.6f, 0.24f), (0.52f, 0.26f), (0.45f, 0.275f), (0.38f, 0.29f), (0.3f, 0.3f), (0, 0.32f)]
+                : [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)];
+            var band = Color.Hex("#B07A48");
+            var fan = Lathe(p, profile, 36, 14, 0.06f)
+                .PaintBy((q, c) => white && q.Y > 0.1f && (MathF.Abs(new Vector2(q.X, q.Z).Length() - 0.75f) < 0.05f || MathF.Abs(new Vector2(q.X, q.Z).Length() - 0.45f) < 0.05f) ? Paint.Mix(c, band, 0.6f) : c)
                 .Warp(q => { var a = MathF.Atan2(q.Z, q.X); var keep = a < 0 ? 0.35f + 0.65f * MathF.Sin(-a) : 0.35f; return new Vector3(q.X * keep, q.Y, q.Z * keep); })
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : c)
                 .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 14) < -0.7f && q.Y < 0.28f ? Paint.Mix(c, Color.Hex("#8A4A3A"), p.Lightness > 0.8f ? 0.35f : 0.15f) : c);
@@ -133,19 +187,25 @@ public static class SeaLife
         }, "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
         k.Add("Jellyfish", p =>
         {
-            var bell = SmoothLathe(p, [(0, 0.5f), (0.72f, 0.5f), (0.72f, 0.62f), (0.6f, 1.0f), (0.3f, 1.2f), (0, 1.24f)], p.Main.B > p.Main.R ? 16 : 20)
-                .Warp(q => q.Y < 0.6f ? q with { Y = q.Y + 0.06f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) } : q);
-            // A blue one trails thin tentacles wound in waves, in a deeper shade of its bell, and shows
-            // the four violet rings of a moon jelly through the top of its bell, which nothing else has: six pale
-            // strands standing straight out of a bell lying on its side read as a hedgehog's spines, and as an
-            // octopus's arms.
-            if (p.Main.B > p.Main.R)
+            var blue = p.Main.B > p.Main.R;
+            // A blue one's bell is a broad low umbrella, wider than it is tall, with a frilled rim: a taller bell
+            // over a few thick strands read as an octopus's head and arms.
+            var bell = blue
+                ? Lathe(p, [(0, 0.66f), (0.4f, 0.6f), (0.72f, 0.5f), (0.86f, 0.47f), .. Enumerable.Range(0, 8).Select(i => (0.9f * MathF.Cos(i * MathF.PI / 16), 0.5f + 0.56f * MathF.Sin(i * MathF.PI / 16))), (0, 1.06f)], 16)
+                    .Warp(q => q.Y < 0.56f ? q with { Y = q.Y + 0.04f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 10) } : q)
+                    .PaintBy((q, c) => q.Y < 0.62f ? Paint.Mix(c, Color.White, 0.35f) : c)
+                : SmoothLathe(p, [(0, 0.5f), (0.72f, 0.5f), (0.72f, 0.62f), (0.6f, 1.0f), (0.3f, 1.2f), (0, 1.24f)], 20)
+                    .Warp(q => q.Y < 0.6f ? q with { Y = q.Y + 0.06f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) } : q);
+            // Under it trail a dozen thin tentacles from all round its rim, wound in waves, in a deeper shade of
+            // its bell, about a few short frilled mouth arms, and through the top of the bell show the four violet
+            // rings of a moon jelly, which nothing else has.
+            if (blue)
             {
-                var wavy = Tube([.. Enumerable.Range(0, 10).Select(i => new Vector3(0.36f + 0.1f * MathF.Sin(i * 0.95f) - 0.013f * i, 0.5f - 0.1f * i, 0))], 0.035f, p.Darker(0.18f), 4, t => 1 - 0.4f * t, 1);
+                var wavy = Strand([.. Enumerable.Range(0, 8).Select(i => new Vector3(0.74f - 0.03f * i + 0.07f * MathF.Sin(i * 1.1f), 0.52f - 0.18f * i, 0.05f * MathF.Cos(i * 1.1f)))], 0.03f, p.Darker(0.12f));
                 var ring = Paint.Of("#C88AF0", "#8A4AC8");
-                return [bell, wavy.Around(5), Tube([new(0.1f, 0.5f, 0), new(0.02f, 0.15f, 0), new(0.1f, -0.15f, 0), new(0.04f, -0.4f, 0)], 0.07f, p.Darker(0.1f), 4, steps: 1).Around(3, 30),
-                    .. new[] { 45f, 135f, 225f, 315f }.Select(a => Torus(0.12f, 0.04f, ring, 7, 3).Turn(0, 0, -14).Move(0.24f, 1.17f, 0).Turn(0, a)),
-                    Parts.Eyes(0.08f, 0.32f, 0.82f, -0.62f), Parts.Smile(0.16f, 0.68f, -0.66f)];
+                return [bell, wavy.Around(12, 15), Tube([new(0.12f, 0.5f, 0), new(0.2f, 0.2f, 0.04f), new(0.1f, -0.05f, -0.04f), new(0.18f, -0.3f, 0)], 0.05f, p.Lighter(0.35f), 4, t => 1 - 0.5f * t, 1).Around(4, 45),
+                    .. new[] { 45f, 135f, 225f, 315f }.Select(a => Torus(0.13f, 0.04f, ring, 7, 3).Turn(0, 0, -18).Move(0.28f, 1.02f, 0).Turn(0, a)),
+                    Parts.Eyes(0.07f, 0.3f, 0.76f, -0.78f), Parts.Smile(0.14f, 0.65f, -0.85f)];
             }
             var strand = Tube([new(0.35f, 0.5f, 0), new(0.45f, 0.2f, 0), new(0.3f, -0.1f, 0), new(0.42f, -0.4f, 0)], 0.05f, p.Lighter(0.3f), 5);
             return [bell, strand.Around(6), Tube([new(0.1f, 0.5f, 0), new(0.05f, 0.1f, 0), new(0.12f, -0.25f, 0)], 0.09f, p.Lighter(0.45f), 6).Around(3, 30),
@@ -173,8 +233,11 @@ public static class SeaLife
         // at the tail read as a blimp, and a stubby egg of a hull with its propeller as a helicopter.
         k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(Blunt).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.62f, 0.5f, 0.36f, 0.16f, p.Darker(0.12f)).Move(-0.2f, 0.62f, 0),
             RoundBox(0.18f, 0.05f, 0.7f, 0.02f, p.Darker(0.12f), 2).Move(-0.2f, 0.7f, 0), Cylinder(0.13f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.26f, 0.86f, 0),
-            // No periscope: a grey pipe bent over the tower of a red hull read as a fire extinguisher's hose. No
-            // rudder either: a fin over the tail made it an airplane or a rocket.
+            // A periscope standing straight up out of the tower in the tower's own colour, its head turned to look
+            // forward through pale glass: a grey pipe bent over the tower of a red hull read as a fire
+            // extinguisher's hose. No rudder: a fin over the tail made it an airplane or a rocket.
+            Tube([new(0.02f, 0.8f, 0), new(0.02f, 1.22f, 0), new(-0.16f, 1.22f, 0)], 0.055f, p.Darker(0.12f), 6, steps: 1),
+            Ball(0.06f, "#A8E4FF", 5).Scale(0.5f, 1, 1).Move(-0.21f, 1.22f, 0),
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 // Pale sky-blue glass in a grey steel rim: white rims round dark glass showed only as a row of
@@ -215,7 +278,7 @@ public static class SeaLife
         k.Again("BlueStarfish", "Starfish", "#5ACCF0");
         k.Again("WhiteShell", "Seashell", "#F6F0E8");
         k.Again("PinkWhale", "Whale", "#FF8AC0");
-        k.Again("BlueJellyfish", "Jellyfish", "#7AD8F8");
+        k.Again("BlueJellyfish", "Jellyfish", "#7AD8F8").LiesOn(Vector3.UnitX);
         k.Again("OrangePufferfish", "Pufferfish", "#FF8A2A");
         k.Again("GoldAnchor", "Anchor", "#FFC21E");
         k.Again("BlueLifebuoy", "Lifebuoy", "#2A7AE8");
