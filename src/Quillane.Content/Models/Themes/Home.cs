@@ -142,16 +142,19 @@ public static class Home
                 return ElectricKettle(p);
             Piece[] kettle = [SmoothLathe(p, [(0, 0), (0.74f, 0), (0.8f, 0.08f), (0.72f, 0.24f), (0.46f, 0.72f), (0.32f, 0.84f), (0, 0.86f)], 18).Scale(1, 1, 0.72f),
                 Ball(0.1f, Dark, 8).Move(0, 0.95f, 0), Tube([new(-0.42f, 0.76f, 0), new(0, 1.45f, 0), new(0.42f, 0.76f, 0)], 0.12f, Steel, 8),
-                // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
-                // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
-                // as a handbag.
-                // It rises steeply, well up the side: a stout one straight out from the foot read as a hairdryer's nozzle.
-                Tube([new(-0.5f, 0.3f, 0), new(-0.8f, 0.62f, 0), new(-0.95f, 0.98f, 0)], 0.15f, p, 10, t => 1 - 0.45f * t), Cylinder(0.1f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 30).Move(-0.95f, 0.98f, 0),
+                // A black grip sleeves the top of the steel arch, as a stovetop kettle's bail has and no teapot's.
+                Tube([new(-0.24f, 1.34f, 0), new(0, 1.43f, 0), new(0.24f, 1.34f, 0)], 0.17f, Dark, 8),
+                // A short, straight spout set high on the cone, capped by a big dark whistle with its lever: a long
+                // one rising from low on the side, curved or straight, made it a teapot. A pale lid sits round the
+                // knob, since a body under an arched handle alone read as a handbag.
+                Tube([new(-0.5f, 0.44f, 0), new(-0.68f, 0.62f, 0), new(-0.8f, 0.74f, 0)], 0.15f, p, 10, t => 1 - 0.3f * t),
+                Cylinder(0.14f, 0.22f, Dark, 0.05f, 10).Turn(0, 0, 45).Move(-0.78f, 0.72f, 0),
+                RoundBox(0.24f, 0.05f, 0.08f, 0.02f, Dark).Turn(0, 0, -20).Move(-0.8f, 1.0f, 0),
                 Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)];
             // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Over the
             // cone they are thick and rise high, as the steam is all that says kettle there.
-            var (x, spread, sway, rise, thickness) = (-1.1f, 1.3f, 0.11f, 0.17f, 0.08f);
-            Piece Wisp(float dx) => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(x + dx * spread + sway * MathF.Sin(i * 1.6f), 1.2f + i * rise, 0))], thickness, "#E8F0FF", 5, t => 1 - 0.4f * t);
+            var (x, spread, sway, rise, thickness) = (-1.05f, 1.3f, 0.11f, 0.17f, 0.08f);
+            Piece Wisp(float dx) => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(x + dx * spread + sway * MathF.Sin(i * 1.6f), 1.08f + i * rise, 0))], thickness, "#E8F0FF", 5, t => 1 - 0.4f * t);
             return [.. kettle, Wisp(-0.1f), Wisp(0.12f)];
         },
             "#3AB0A0", OtherShape, Kitchen, Household, Drink).LiesOn(-Vector3.UnitZ);
