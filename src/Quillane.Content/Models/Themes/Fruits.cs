@@ -357,7 +357,7 @@ public static class Fruits
             // star of deep pink strands round a ruby heart within a broad cream band, on the long-necked half,
             // as watermelon. Between a purple one's strands the flesh is rosy, not cream: cream there shaded the
             // middle of the face pale, a dragon fruit's white flesh.
-            var flesh = SmoothLathe(green ? "#F4E4C8" : "#E87890", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
+            var flesh = SmoothLathe(green ? "#F4E4C8" : "#E87890", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], green ? 10 : 12).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) =>
                 {
                     var d = new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? (green ? 0.7f : 0.55f) : 1f));
@@ -365,6 +365,10 @@ public static class Fruits
                         return c;
                     if (d.Length() < 0.12f)
                         return Color.Hex("#F8B0C0");
+                    // A green one's strands are fine rays on honey-cream flesh, paling outwards: a face filled
+                    // red inside its green skin was a slice of watermelon.
+                    if (green)
+                        return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > 0.45f ? Color.Hex("#C83048") : d.Length() > 0.3f ? Color.Hex("#F2D2A8") : Color.Hex("#EC9A8A");
                     return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
             // Fewer seeds than it might have, so the whole fig beside it stays within the triangles a model may have.
@@ -373,14 +377,16 @@ public static class Fruits
             // ones round a deep red heart, strawberries; and on a green one, seeds of a pale blush that speckle
             // the strands without standing out, a fig in two rests and a strawberry in the third.
             var seeds = new Piece();
-            for (var i = 0; i < 16; i++)
+            for (var i = 0; i < (green ? 14 : 16); i++)
             {
                 var a = i * 2.4f;
                 var r = 0.14f + 0.011f * i;
                 var reach = MathF.Sin(a) > 0 ? 1.3f : 1f;
                 seeds.With(Ball(0.035f, "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
             }
-            Piece[] half = [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
+            // The faces stand a little prouder on a green one, whose skin at full detail bulges through them.
+            var cut = green ? 0.2f : 0.17f;
+            Piece[] half = [skin, flesh.Copy().Move(0, 0, -cut), seeds.Copy().Move(0, 0, -cut), flesh.Move(0, 0, cut), seeds.Scale(1, 1, -1).Move(0, 0, cut),
                 Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
             // A purple half alone, its red face in a rim of dark glossy skin, read as a cut pomegranate or a jar
             // of strawberry jam: it too lies beside a whole fig, whose teardrop and long neck no jar or
@@ -388,8 +394,8 @@ public static class Fruits
             // A green half lies beside a whole fig, a plump teardrop streaked pale from its base to its long neck
             // and stalk: alone, the half read as a slice of watermelon, and drawn in at a waist as a guava.
             (float R, float Y)[] teardrop = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
-            var whole = new Piece().With(SmoothLathe(p, teardrop, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
-                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(0.62f).Turn(0, 0, -30).Move(0.95f, -0.05f, 0);
+            var whole = new Piece().With(SmoothLathe(p, teardrop, green ? 12 : 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
+                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(green ? 0.8f : 0.62f).Turn(0, 0, -30).Move(green ? 1.02f : 0.95f, green ? -0.12f : -0.05f, 0);
             return [.. half, whole];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
