@@ -54,10 +54,7 @@ public static class Fruits
         // A yellow one is a melon: round and full, deeply ribbed from end to end with dark green down every
         // groove under a pale net, where a lemon is smooth, pointed at both ends and one yellow.
         k.Add("Watermelon", p => p.Main.R > 0.8f && p.Main.G > 0.7f
-            ? [SmoothLathe(p, [(0, -0.95f), (0.5f, -0.82f), (0.88f, -0.35f), (0.9f, 0.2f), (0.62f, 0.75f), (0, 0.95f)], 24, 10, 0.1f)
-                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Color.Hex("#4A8A2A")
-                    : MathF.Abs(MathF.Sin(q.Y * 14 + MathF.Atan2(q.Z, q.X) * 3)) < 0.2f || MathF.Abs(MathF.Sin(q.Y * 14 - MathF.Atan2(q.Z, q.X) * 3)) < 0.2f ? Color.Hex("#FFF4C8") : c)
-                .Turn(0, 0, 90), Parts.Stalk(0.25f, 0.06f, Wood).Turn(0, 0, 90).Move(-0.92f, 0, 0), Parts.Leaf(0.6f, Leafy, 0.5f).Turn(0, 0, 90).Move(-0.9f, 0.1f, 0.05f)]
+            ? YellowMelon(p)
             : [Ball(0.8f, p, 20).Scale(1.2f, 0.95f, 0.95f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 8 + 1.5f * MathF.Sin(q.X * 5)) > 0.2f ? Color.Hex("#1E6A1E") : c),
             Parts.Stalk(0.2f, 0.05f, Wood).Turn(0, 0, 90).Move(-0.98f, 0, 0)], "#4CB83A", OtherShape, Fruit, Food, Summertime);
@@ -408,7 +405,8 @@ public static class Fruits
         k.Again("WhiteStrawberry", "Strawberry", "#FFF0F0");
         k.Again("GreenBanana", "Banana", "#9AD03A");
         k.Again("GreenGrapes", "Grapes", "#9AE04A");
-        k.Again("YellowMelon", "Watermelon", "#FFE04A");
+        // Weighted onto its base, so the cut half beside the whole melon shows its face.
+        k.Again("YellowMelon", "Watermelon", "#FFE04A").LiesOn(-Vector3.UnitY);
         k.Again("OrangeTomato", "Tomato", "#FF9A1A");
         k.Again("WhitePumpkin", "Pumpkin", "#F4F0E8");
         k.Again("PurpleCarrot", "Carrot", "#9A3AC8");
@@ -622,6 +620,39 @@ public static class Fruits
                 // A green leaf on one stalk: no nut grows one.
                 .With(leaf ? [Parts.Leaf(0.5f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.07f, 0.74f, 0)] : []);
         return [One(true).Turn(0, 0, 18).Move(-0.44f, 0, 0), One(false).Turn(0, 30, -22).Move(0.46f, -0.04f, 0.04f)];
+    }
+
+    /// <summary>
+    /// A yellow melon, ribbed from end to end with dark green down every groove under a pale net, lying beside
+    /// its half cut across, face up: pale peach flesh inside a green-edged rind round a golden hollow of seeds.
+    /// The whole one alone, yellow and green in bands from pole to pole, read now and then as a striped beach
+    /// ball, and no ball shows a cut face.
+    /// </summary>
+    private static Piece[] YellowMelon(Paint p)
+    {
+        Piece Rind((float R, float Y)[] profile) => SmoothLathe(p, profile, 24, 10, 0.1f)
+            .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Color.Hex("#4A8A2A")
+                : MathF.Abs(MathF.Sin(q.Y * 14 + MathF.Atan2(q.Z, q.X) * 3)) < 0.2f || MathF.Abs(MathF.Sin(q.Y * 14 - MathF.Atan2(q.Z, q.X) * 3)) < 0.2f ? Color.Hex("#FFF4C8") : c);
+        var whole = new Piece().With(Rind([(0, -0.95f), (0.5f, -0.82f), (0.88f, -0.35f), (0.9f, 0.2f), (0.62f, 0.75f), (0, 0.95f)]).Turn(0, 0, 90),
+            Parts.Stalk(0.25f, 0.06f, Wood).Turn(0, 0, 90).Move(-0.92f, 0, 0), Parts.Leaf(0.6f, Leafy, 0.5f).Turn(0, 0, 90).Move(-0.9f, 0.1f, 0.05f));
+        // A ring in the profile at every change of colour, so each band stays crisp at any detail: the green
+        // edge of the rind, the peach flesh and the hollow of seeds.
+        var face = Lathe("#FFC888", [(0.93f, -0.04f), (0.93f, 0.04f), (0.86f, 0.05f), (0.84f, 0.05f), (0.62f, 0.05f), (0.4f, 0.05f), (0.37f, 0.04f), (0.2f, 0.02f), (0, 0.02f)], 24)
+            .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() switch
+            {
+                > 0.85f => Color.Hex("#8CC04A"),
+                < 0.39f => Color.Hex("#E08A34"),
+                _ => c,
+            });
+        var seeds = new Piece();
+        for (var i = 0; i < 11; i++)
+        {
+            var a = i * 2 * MathF.PI / 11;
+            var r = i % 2 == 0 ? 0.28f : 0.16f;
+            seeds.With(Blob(0.05f, 0.025f, 0.09f, "#FFF6DC", 5).Turn(0, -a * 180 / MathF.PI).Move(r * MathF.Cos(a), 0.03f, r * MathF.Sin(a)));
+        }
+        var half = new Piece().With(Rind([(0, -0.95f), (0.5f, -0.82f), (0.88f, -0.35f), (0.9f, -0.02f), (0.86f, 0f)]), face, seeds);
+        return [whole.Scale(0.85f).Move(-0.4f, 0, 0.5f), half.Scale(0.8f).Move(0.55f, 0, -0.7f)];
     }
 
     /// <summary>
