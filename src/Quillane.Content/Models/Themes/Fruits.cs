@@ -54,10 +54,7 @@ public static class Fruits
         // A yellow one is a melon: round and full, deeply ribbed from end to end with dark green down every
         // groove under a pale net, where a lemon is smooth, pointed at both ends and one yellow.
         k.Add("Watermelon", p => p.Main.R > 0.8f && p.Main.G > 0.7f
-            ? [SmoothLathe(p, [(0, -0.95f), (0.5f, -0.82f), (0.88f, -0.35f), (0.9f, 0.2f), (0.62f, 0.75f), (0, 0.95f)], 24, 10, 0.1f)
-                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Color.Hex("#4A8A2A")
-                    : MathF.Abs(MathF.Sin(q.Y * 14 + MathF.Atan2(q.Z, q.X) * 3)) < 0.2f || MathF.Abs(MathF.Sin(q.Y * 14 - MathF.Atan2(q.Z, q.X) * 3)) < 0.2f ? Color.Hex("#FFF4C8") : c)
-                .Turn(0, 0, 90), Parts.Stalk(0.25f, 0.06f, Wood).Turn(0, 0, 90).Move(-0.92f, 0, 0), Parts.Leaf(0.6f, Leafy, 0.5f).Turn(0, 0, 90).Move(-0.9f, 0.1f, 0.05f)]
+            ? YellowMelon(p)
             : [Ball(0.8f, p, 20).Scale(1.2f, 0.95f, 0.95f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 8 + 1.5f * MathF.Sin(q.X * 5)) > 0.2f ? Color.Hex("#1E6A1E") : c),
             Parts.Stalk(0.2f, 0.05f, Wood).Turn(0, 0, 90).Move(-0.98f, 0, 0)], "#4CB83A", OtherShape, Fruit, Food, Summertime);
@@ -357,7 +354,7 @@ public static class Fruits
             // star of deep pink strands round a ruby heart within a broad cream band, on the long-necked half,
             // as watermelon. Between a purple one's strands the flesh is rosy, not cream: cream there shaded the
             // middle of the face pale, a dragon fruit's white flesh.
-            var flesh = SmoothLathe(green ? "#F4E4C8" : "#E87890", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
+            var flesh = SmoothLathe(green ? "#F4E4C8" : "#E87890", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], green ? 10 : 12).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) =>
                 {
                     var d = new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? (green ? 0.7f : 0.55f) : 1f));
@@ -365,6 +362,10 @@ public static class Fruits
                         return c;
                     if (d.Length() < 0.12f)
                         return Color.Hex("#F8B0C0");
+                    // A green one's strands are fine rays on honey-cream flesh, paling outwards: a face filled
+                    // red inside its green skin was a slice of watermelon.
+                    if (green)
+                        return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > 0.45f ? Color.Hex("#C83048") : d.Length() > 0.3f ? Color.Hex("#F2D2A8") : Color.Hex("#EC9A8A");
                     return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
             // Fewer seeds than it might have, so the whole fig beside it stays within the triangles a model may have.
@@ -373,14 +374,16 @@ public static class Fruits
             // ones round a deep red heart, strawberries; and on a green one, seeds of a pale blush that speckle
             // the strands without standing out, a fig in two rests and a strawberry in the third.
             var seeds = new Piece();
-            for (var i = 0; i < 16; i++)
+            for (var i = 0; i < (green ? 14 : 16); i++)
             {
                 var a = i * 2.4f;
                 var r = 0.14f + 0.011f * i;
                 var reach = MathF.Sin(a) > 0 ? 1.3f : 1f;
                 seeds.With(Ball(0.035f, "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
             }
-            Piece[] half = [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
+            // The faces stand a little prouder on a green one, whose skin at full detail bulges through them.
+            var cut = green ? 0.2f : 0.17f;
+            Piece[] half = [skin, flesh.Copy().Move(0, 0, -cut), seeds.Copy().Move(0, 0, -cut), flesh.Move(0, 0, cut), seeds.Scale(1, 1, -1).Move(0, 0, cut),
                 Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
             // A purple half alone, its red face in a rim of dark glossy skin, read as a cut pomegranate or a jar
             // of strawberry jam: it too lies beside a whole fig, whose teardrop and long neck no jar or
@@ -388,8 +391,8 @@ public static class Fruits
             // A green half lies beside a whole fig, a plump teardrop streaked pale from its base to its long neck
             // and stalk: alone, the half read as a slice of watermelon, and drawn in at a waist as a guava.
             (float R, float Y)[] teardrop = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
-            var whole = new Piece().With(SmoothLathe(p, teardrop, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
-                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(0.62f).Turn(0, 0, -30).Move(0.95f, -0.05f, 0);
+            var whole = new Piece().With(SmoothLathe(p, teardrop, green ? 12 : 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
+                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(green ? 0.8f : 0.62f).Turn(0, 0, -30).Move(green ? 1.02f : 0.95f, green ? -0.12f : -0.05f, 0);
             return [.. half, whole];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
@@ -402,7 +405,8 @@ public static class Fruits
         k.Again("WhiteStrawberry", "Strawberry", "#FFF0F0");
         k.Again("GreenBanana", "Banana", "#9AD03A");
         k.Again("GreenGrapes", "Grapes", "#9AE04A");
-        k.Again("YellowMelon", "Watermelon", "#FFE04A");
+        // Weighted onto its base, so the cut half beside the whole melon shows its face.
+        k.Again("YellowMelon", "Watermelon", "#FFE04A").LiesOn(-Vector3.UnitY);
         k.Again("OrangeTomato", "Tomato", "#FF9A1A");
         k.Again("WhitePumpkin", "Pumpkin", "#F4F0E8");
         k.Again("PurpleCarrot", "Carrot", "#9A3AC8");
@@ -601,21 +605,54 @@ public static class Fruits
             var y = 0.55f * MathF.Cos(t);
             return new Vector3(0, y, -0.45f * MathF.Sin(t) * Taper(y) - 0.004f);
         }).ToArray();
-        Piece One(float turn) =>
+        // The bloom is an even haze, paling towards the stalk, and the seam a soft shade of the skin: rubbed
+        // off in patches and seamed in brown, the pale pair read as walnuts in their wrinkled shells.
+        Piece One(bool leaf) =>
             Ball(0.5f, p, 20).Scale(0.94f, 1.1f, 0.9f)
                 .Warp(q => q with
                 {
                     X = (q.X - 0.05f * MathF.Exp(-60 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0 ? 1 : 0)) * Taper(q.Y),
                     Z = q.Z * Taper(q.Y),
                 })
-                .PaintBy((q, c) =>
-                {
-                    var rubbed = MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 7 + turn) * MathF.Sin(q.Z * 8 + 2) > 0.3f;
-                    return rubbed ? c : Paint.Mix(c, Color.Hex("#B4B0DC"), 0.26f);
-                })
-                .With(Tube(seam, 0.016f, Paint.Of("#D8A020", "#A87410"), 4),
-                    Tube([new(0, 0.52f, 0), new(0.02f, 0.66f, 0), new(0.07f, 0.74f, 0)], 0.03f, Wood, 5));
-        return [One(0).Turn(0, 0, 18).Move(-0.44f, 0, 0), One(2).Turn(0, 30, -22).Move(0.46f, -0.04f, 0.04f)];
+                .PaintBy((q, c) => Paint.Mix(c, Color.Hex("#E4E0F4"), 0.1f + 0.12f * Math.Clamp(q.Y / 0.55f, 0, 1)))
+                .With(Tube(seam, 0.014f, Paint.Of("#F0B828", "#C89018"), 4),
+                    Tube([new(0, 0.52f, 0), new(0.02f, 0.66f, 0), new(0.07f, 0.74f, 0)], 0.03f, Wood, 5))
+                // A green leaf on one stalk: no nut grows one.
+                .With(leaf ? [Parts.Leaf(0.5f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.07f, 0.74f, 0)] : []);
+        return [One(true).Turn(0, 0, 18).Move(-0.44f, 0, 0), One(false).Turn(0, 30, -22).Move(0.46f, -0.04f, 0.04f)];
+    }
+
+    /// <summary>
+    /// A yellow melon, ribbed from end to end with dark green down every groove under a pale net, lying beside
+    /// its half cut across, face up: pale peach flesh inside a green-edged rind round a golden hollow of seeds.
+    /// The whole one alone, yellow and green in bands from pole to pole, read now and then as a striped beach
+    /// ball, and no ball shows a cut face.
+    /// </summary>
+    private static Piece[] YellowMelon(Paint p)
+    {
+        Piece Rind((float R, float Y)[] profile) => SmoothLathe(p, profile, 24, 10, 0.1f)
+            .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Color.Hex("#4A8A2A")
+                : MathF.Abs(MathF.Sin(q.Y * 14 + MathF.Atan2(q.Z, q.X) * 3)) < 0.2f || MathF.Abs(MathF.Sin(q.Y * 14 - MathF.Atan2(q.Z, q.X) * 3)) < 0.2f ? Color.Hex("#FFF4C8") : c);
+        var whole = new Piece().With(Rind([(0, -0.95f), (0.5f, -0.82f), (0.88f, -0.35f), (0.9f, 0.2f), (0.62f, 0.75f), (0, 0.95f)]).Turn(0, 0, 90),
+            Parts.Stalk(0.25f, 0.06f, Wood).Turn(0, 0, 90).Move(-0.92f, 0, 0), Parts.Leaf(0.6f, Leafy, 0.5f).Turn(0, 0, 90).Move(-0.9f, 0.1f, 0.05f));
+        // A ring in the profile at every change of colour, so each band stays crisp at any detail: the green
+        // edge of the rind, the peach flesh and the hollow of seeds.
+        var face = Lathe("#FFC888", [(0.93f, -0.04f), (0.93f, 0.04f), (0.86f, 0.05f), (0.84f, 0.05f), (0.62f, 0.05f), (0.4f, 0.05f), (0.37f, 0.04f), (0.2f, 0.02f), (0, 0.02f)], 24)
+            .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() switch
+            {
+                > 0.85f => Color.Hex("#8CC04A"),
+                < 0.39f => Color.Hex("#E08A34"),
+                _ => c,
+            });
+        var seeds = new Piece();
+        for (var i = 0; i < 11; i++)
+        {
+            var a = i * 2 * MathF.PI / 11;
+            var r = i % 2 == 0 ? 0.28f : 0.16f;
+            seeds.With(Blob(0.05f, 0.025f, 0.09f, "#FFF6DC", 5).Turn(0, -a * 180 / MathF.PI).Move(r * MathF.Cos(a), 0.03f, r * MathF.Sin(a)));
+        }
+        var half = new Piece().With(Rind([(0, -0.95f), (0.5f, -0.82f), (0.88f, -0.35f), (0.9f, -0.02f), (0.86f, 0f)]), face, seeds);
+        return [whole.Scale(0.85f).Move(-0.4f, 0, 0.5f), half.Scale(0.8f).Move(0.55f, 0, -0.7f)];
     }
 
     /// <summary>
@@ -697,7 +734,7 @@ public static class Fruits
     }
 
     /// <summary>
-    /// An onion cut from root to neck, lying on its rounded half with the face up: nested pointed layers, each
+    /// A thick slice of onion cut from root to neck, showing on either face its nested pointed layers, each
     /// edged in the skin's colour, meeting at the root. Cut across, its rings were round and read as a
     /// swirled lollipop; the pointed neck in every layer is what only an onion shows.
     /// </summary>
@@ -705,15 +742,18 @@ public static class Fruits
     {
         (float R, float Y)[] profile = [(0.04f, 0), (0.3f, 0.05f), (0.56f, 0.22f), (0.66f, 0.48f), (0.5f, 0.82f), (0.16f, 1.08f), (0.05f, 1.3f)];
         var outline = profile.Select(q => new Vector2(q.R, q.Y)).Concat(profile.Reverse().Select(q => new Vector2(-q.R, q.Y))).ToArray();
-        var skin = SmoothLathe(p, [(0, 0), .. profile, (0, 1.3f)], 14).Warp(q => q with { Z = MathF.Min(q.Z, 0) * 0.7f });
+        // A thick slice from the middle, its layers on both faces: a half lying face down left only its purple
+        // back beside the bulb, two smooth purple roots, a beetroot's.
+        const float slab = 0.12f;
+        var skin = SmoothLathe(p, [(0, 0), .. profile, (0, 1.3f)], 14).Warp(q => q with { Z = Math.Clamp(q.Z, -slab, slab) });
         // White flesh inside thin purple edges, as a red onion's layers are: bands of pink and white as wide as
         // each other were a striped beetroot's.
         var pale = Color.Hex("#FFF6FA");
         // Each layer a thin slab a little above the last, shrunk towards the root, so its edge stays a crisp line.
-        var layers = Enumerable.Range(0, 4).SelectMany(i => 1 - i * 0.22f is var t
+        var layers = Enumerable.Range(0, 3).SelectMany(i => 1 - i * 0.3f is var t
             ? new[] { (t, (Paint)p.Main), (t - 0.04f, Paint.Of(pale)) } : [])
-            .Select((l, i) => Puffy([.. outline.Select(v => new Vector2(v.X * l.Item1, 0.02f + (v.Y - 0.02f) * l.Item1))], 0.02f, l.Item2, 0.1f, 18, 1, 1).Move(0, 0, 0.005f + i * 0.006f));
-        return new Piece().With([skin, .. layers]).Move(0, -0.6f, 0).Turn(-90);
+            .Select((l, i) => Puffy([.. outline.Select(v => new Vector2(v.X * l.Item1, 0.02f + (v.Y - 0.02f) * l.Item1))], 0.02f, l.Item2, 0.1f, 12, 1, 1).Move(0, 0, slab + 0.005f + i * 0.006f)).ToArray();
+        return new Piece().With([skin, .. layers, .. layers.Select(l => l.Copy().Scale(1, 1, -1))]).Move(0, -0.6f, 0).Turn(-90);
     }
 
     /// <summary>
