@@ -323,11 +323,11 @@ public static class Animals
         // Tried and read wrong besides: its white patches scattered over a brown head and body, a brown teddy
         // bear, a scoop of chocolate ice cream or a monkey, whose brown face round a pink muzzle it had. So a
         // brown cow has the white face of a beef cow, white round the pink muzzle under brown ears and crown,
-        // and a small white bib on its chest, its brown coat unspotted.
+        // its brown coat unspotted: a white bib under the white face made a white body on brown legs, a sheep's.
         k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => p.Lightness > 0.8f
                 ? MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex("#2A2630") : c
                 : c.R < 0.3f || c.G > 0.9f ? c
-                : (q - new Vector3(0, HeadY, 0)).Length() < 0.56f && q.Z < -0.12f || q.Z < -0.3f && q.Y > 0.3f && q.Y < 0.75f && MathF.Abs(q.X) < 0.2f ? Color.Hex("#FFFAF0") : c),
+                : (q - new Vector3(0, HeadY, 0)).Length() < 0.56f && q.Z < -0.12f ? Color.Hex("#FFFAF0") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
             Pair(At(Ball(0.04f, "#A04860", 6), OnFace(0.5f, 0.1f, -0.15f, HeadY, 0.1f))),
             // Stout pale horns curving out and up, and broad ears: with thin horns a brown cow's head was a
@@ -785,7 +785,8 @@ public static class Animals
         // Weighted to stand on its legs, so the board sees the domed shell, its parting and its round spots: on
         // its flank, yellow and black beside a black head, it is a bee.
         k.Again("YellowLadybug", "Ladybug", "#FFD21E").LiesOn(-Vector3.UnitY);
-        k.Again("PurpleButterfly", "Butterfly", "#A85AE8");
+        // A lighter purple, so its wings stand out from a dark floor as well as the blue one's do.
+        k.Again("PurpleButterfly", "Butterfly", "#B670F0");
         // On its flank as the grey one lies: face up, its trunk pointed at the camera and was a pig's snout.
         k.Again("PinkElephant", "Elephant", "#FF9AC8");
         // Weighted to lie on its back, its face up.
