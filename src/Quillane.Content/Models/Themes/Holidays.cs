@@ -168,13 +168,15 @@ public static class Holidays
                 .PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 16) > 0 ? Color.Hex("#E8283A") : c),
             RoundBox(0.36f, 0.36f, 0.36f, 0.05f, "#FFD21E").Turn(0, 20, 12).Move(-0.12f, 1.52f, -0.1f)
                 .PaintBy((q, c) => MathF.Abs(q.X + 0.12f) < 0.05f || MathF.Abs(q.Z + 0.1f) < 0.05f ? Color.Hex("#E8283A") : c)).Turn(0, -70)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
-        // A round ball under a silver cap with a big hanging loop, spotted gold about a gold belt: bands of white
-        // curving over it from a gold cap drew a striped balloon over its basket (and white spots on a red one
-        // would make a toadstool).
+        // A round glass ball under a fluted gold cap with a big hanging loop, spotted gold about a gold belt,
+        // with a glint of light on both flanks: bands of white curving over it from a gold cap drew a striped
+        // balloon over its basket (and white spots on a red one would make a toadstool), and a plain grey cap
+        // close under the ball read as a balloon's basket.
         k.Add("Bauble", p => [Ball(0.75f, p, 22).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : c),
             Dots(Ball(0.75f, p, 22), 10, q => MathF.Abs(q.Y) > 0.2f && q.Y < 0.55f, _ => Ball(0.12f, Gold, 6).Scale(1, 0.35f, 1), -0.02f, 3),
-            Cylinder(0.26f, 0.24f, Silver, 0.05f, 12).Move(0, 0.68f, 0), Torus(0.15f, 0.04f, Silver, 10, 5).Turn(90).Move(0, 1.05f, 0),
-            Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f);
+            SmoothLathe(Gold, [(0, 0.6f), (0.3f, 0.6f), (0.33f, 0.66f), (0.3f, 0.72f), (0.22f, 0.88f), (0.1f, 0.93f), (0, 0.94f)], 14, 10, 0.12f),
+            Torus(0.2f, 0.05f, Gold, 12, 5).Turn(90).Move(0, 1.14f, 0),
+            .. new[] { -1f, 1f }.Select(s => Ball(0.17f, "#FFFFFF", 8).Scale(0.7f, 1, 0.35f).Turn(0, 0, 25).Move(-0.32f * s, 0.36f, -0.62f * s))], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f);
         // Ribbon round it three ways, so every face shows a cross of ribbon, under a big bow with trailing ends:
         // tied only two ways, a face with a single band across it read as a book.
         k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),
