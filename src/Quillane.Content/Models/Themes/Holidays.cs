@@ -238,16 +238,18 @@ public static class Holidays
         // suited body with arms and legs, a chest panel and a pack on his back with its aerial.
         k.Add("Astronaut", p =>
         {
-            // A pink spaceman's visor is a dark glassy plum, and his chest panel, boots and pack are pink: a pale
-            // pink patch on a white head read as a cow's muzzle or a bunny's face.
+            // A pink spaceman wears a pink suit under a white helmet with the same gold visor, and grey boots,
+            // gloves and pack: a white suit with pink hands and feet read as bowling pins, and a pale pink patch
+            // on a white head as a cow's muzzle or a bunny's face.
             var pink = p.Main.B > 0.6f;
             var grey = Paint.Of("#D8DCE6", "#9098AC");
-            var kit = pink ? p : grey;
-            var visor = pink ? Paint.Of("#B04A8A", "#34102A") : p;
+            var kit = grey;
+            var suit = pink ? p.Lighter(0.25f) : Snow;
+            var visor = pink ? Gold : p;
             return [Ball(0.55f, Snow, 18).Move(0, 1.25f, 0), Blob(0.42f, 0.3f, 0.22f, visor, 14).Move(0, 1.27f, -0.4f), Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.18f, 1.36f, -0.6f),
-                Blob(0.46f, 0.5f, 0.38f, Snow, 14).Move(0, 0.55f, 0), RoundBox(0.36f, 0.26f, 0.1f, 0.05f, pink ? p : "#E8283A", 2).Move(0, 0.62f, -0.37f),
-                Tube([new(0.38f, 0.8f, 0), new(0.72f, 0.45f, -0.15f)], 0.14f, Snow, 8).Mirrored(), Ball(0.14f, p, 8).Move(0.76f, 0.4f, -0.17f).Mirrored(),
-                Tube([new(0.2f, 0.25f, 0), new(0.26f, -0.15f, -0.05f)], 0.16f, Snow, 8).Mirrored(), Blob(0.16f, 0.11f, 0.22f, kit, 8).Move(0.26f, -0.28f, -0.1f).Mirrored(),
+                Blob(0.46f, 0.5f, 0.38f, suit, 14).Move(0, 0.55f, 0), RoundBox(0.36f, 0.26f, 0.1f, 0.05f, "#E8283A", 2).Move(0, 0.62f, -0.37f),
+                Tube([new(0.38f, 0.8f, 0), new(0.72f, 0.45f, -0.15f)], 0.14f, suit, 8).Mirrored(), Ball(0.14f, pink ? grey : p, 8).Move(0.76f, 0.4f, -0.17f).Mirrored(),
+                Tube([new(0.2f, 0.25f, 0), new(0.26f, -0.15f, -0.05f)], 0.16f, suit, 8).Mirrored(), Blob(0.16f, 0.11f, 0.22f, kit, 8).Move(0.26f, -0.28f, -0.1f).Mirrored(),
                 RoundBox(0.62f, 0.75f, 0.3f, 0.1f, kit, 2).Move(0, 0.72f, 0.42f), Tube([new(0.22f, 1.05f, 0.45f), new(0.3f, 1.55f, 0.45f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.3f, 1.58f, 0.45f)];
         }, "#FFB030", OtherShape, Space).Leaning(30f).In(DragObjColor.White);
         k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),
