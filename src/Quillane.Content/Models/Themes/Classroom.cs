@@ -148,16 +148,29 @@ public static class Classroom
             Lathe(p, [(0, 0), (0.08f, 0), (0.1f, 0.12f), (0.04f, 0.2f), (0, 0.2f)], 10).Turn(0, 0, -90).Move(-0.9f, 0, 0)], "#FFC21E", OtherShape, Music);
         k.Add("Maracas", p =>
         {
-            // Turned wooden handles, thick and knobbed at the end, and heads painted round with zigzags: slim
-            // handles of the heads' own colour under a plain white band read as lollipops, and one alone as a
-            // baby's rattle.
+            // Round heads on short, thick turned wooden handles knobbed at the end, painted with a zigzag band
+            // round the middle and rows of dots above and below it: slim handles of the heads' own colour under
+            // a plain white band read as lollipops, one alone as a baby's rattle, and pear-shaped heads
+            // narrowing into long handles as potion bottles.
+            const float mid = 1.03f;
             static float Zig(Vector3 q, float phase) => 0.07f * (2 / MathF.PI) * MathF.Asin(MathF.Sin(7 * MathF.Atan2(q.Z, q.X) + phase));
-            Piece One(Paint paint) => new Piece().With(SmoothLathe(paint, [(0, 0), (0.13f, 0.01f), (0.14f, 0.07f), (0.1f, 0.14f), (0.11f, 0.6f), (0.35f, 0.85f), (0.42f, 1.15f), (0.3f, 1.42f), (0, 1.48f)], 16)
-                .PaintBy((q, c) => q.Y < 0.66f ? Color.Hex("#C88A4A")
-                    : MathF.Abs(q.Y - 1.12f - Zig(q, 0)) < 0.045f ? Color.Hex("#FFFFFF")
-                    : MathF.Abs(q.Y - 0.93f - Zig(q, MathF.PI)) < 0.04f ? Color.Hex("#FFD21E") : c));
-            // Held together at the handles, so the pair reads as one thing from every side.
-            return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
+            static bool Dot(Vector3 q)
+            {
+                var d = Vector3.Normalize(q - new Vector3(0, mid, 0));
+                var lat = MathF.Asin(Math.Clamp(d.Y, -1, 1));
+                var row = MathF.Abs(lat - 0.62f) < 0.17f ? 0f : MathF.Abs(lat + 0.5f) < 0.17f ? MathF.PI / 7 : -1;
+                if (row < 0)
+                    return false;
+                var lon = MathF.Atan2(d.Z, d.X) + row;
+                var step = 2 * MathF.PI / 7;
+                return MathF.Abs(lon - MathF.Round(lon / step) * step) * MathF.Cos(lat) < 0.19f;
+            }
+            Piece One(Paint paint) => new Piece().With(SmoothLathe(paint, [(0, 0), (0.13f, 0.01f), (0.14f, 0.07f), (0.1f, 0.14f), (0.11f, 0.52f), (0.2f, 0.63f), (0.36f, 0.73f), (0.45f, 0.98f), (0.43f, 1.2f), (0.3f, 1.39f), (0, 1.46f)], 16)
+                .PaintBy((q, c) => q.Y < 0.6f ? Color.Hex("#C88A4A")
+                    : MathF.Abs(q.Y - mid - Zig(q, 0)) < 0.05f ? Color.Hex("#FFFFFF")
+                    : Dot(q) ? Color.Hex("#FFD21E") : c));
+            // Crossed near the knobs, one handle over the other, so the pair reads as one thing from every side.
+            return [One(p).Move(0, -0.25f, 0).Turn(0, 0, 36), One("#3AB0E8").Move(0, -0.25f, 0).Turn(0, 0, -36).Move(0, 0, 0.13f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
         // A round wire-mesh head on a long slim handle that narrows away from it, a bright collar between and a
         // switch on the grip: a dark grip band across a red handle under a grey head read as a lighthouse's

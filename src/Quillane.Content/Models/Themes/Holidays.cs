@@ -168,13 +168,15 @@ public static class Holidays
                 .PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 16) > 0 ? Color.Hex("#E8283A") : c),
             RoundBox(0.36f, 0.36f, 0.36f, 0.05f, "#FFD21E").Turn(0, 20, 12).Move(-0.12f, 1.52f, -0.1f)
                 .PaintBy((q, c) => MathF.Abs(q.X + 0.12f) < 0.05f || MathF.Abs(q.Z + 0.1f) < 0.05f ? Color.Hex("#E8283A") : c)).Turn(0, -70)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
-        // A round ball under a silver cap with a big hanging loop, spotted gold about a gold belt: bands of white
-        // curving over it from a gold cap drew a striped balloon over its basket (and white spots on a red one
-        // would make a toadstool).
+        // A round glass ball under a fluted gold cap with a big hanging loop, spotted gold about a gold belt,
+        // with a glint of light on both flanks: bands of white curving over it from a gold cap drew a striped
+        // balloon over its basket (and white spots on a red one would make a toadstool), and a plain grey cap
+        // close under the ball read as a balloon's basket.
         k.Add("Bauble", p => [Ball(0.75f, p, 22).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : c),
             Dots(Ball(0.75f, p, 22), 10, q => MathF.Abs(q.Y) > 0.2f && q.Y < 0.55f, _ => Ball(0.12f, Gold, 6).Scale(1, 0.35f, 1), -0.02f, 3),
-            Cylinder(0.26f, 0.24f, Silver, 0.05f, 12).Move(0, 0.68f, 0), Torus(0.15f, 0.04f, Silver, 10, 5).Turn(90).Move(0, 1.05f, 0),
-            Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f);
+            SmoothLathe(Gold, [(0, 0.6f), (0.3f, 0.6f), (0.33f, 0.66f), (0.3f, 0.72f), (0.22f, 0.88f), (0.1f, 0.93f), (0, 0.94f)], 14, 10, 0.12f),
+            Torus(0.2f, 0.05f, Gold, 12, 5).Turn(90).Move(0, 1.14f, 0),
+            .. new[] { -1f, 1f }.Select(s => Ball(0.17f, "#FFFFFF", 8).Scale(0.7f, 1, 0.35f).Turn(0, 0, 25).Move(-0.32f * s, 0.36f, -0.62f * s))], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f);
         // Ribbon round it three ways, so every face shows a cross of ribbon, under a big bow with trailing ends:
         // tied only two ways, a face with a single band across it read as a book.
         k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),
@@ -236,16 +238,18 @@ public static class Holidays
         // suited body with arms and legs, a chest panel and a pack on his back with its aerial.
         k.Add("Astronaut", p =>
         {
-            // A pink spaceman's visor is a dark glassy plum, and his chest panel, boots and pack are pink: a pale
-            // pink patch on a white head read as a cow's muzzle or a bunny's face.
+            // A pink spaceman wears a pink suit under a white helmet with the same gold visor, and grey boots,
+            // gloves and pack: a white suit with pink hands and feet read as bowling pins, and a pale pink patch
+            // on a white head as a cow's muzzle or a bunny's face.
             var pink = p.Main.B > 0.6f;
             var grey = Paint.Of("#D8DCE6", "#9098AC");
-            var kit = pink ? p : grey;
-            var visor = pink ? Paint.Of("#B04A8A", "#34102A") : p;
+            var kit = grey;
+            var suit = pink ? p.Lighter(0.25f) : Snow;
+            var visor = pink ? Gold : p;
             return [Ball(0.55f, Snow, 18).Move(0, 1.25f, 0), Blob(0.42f, 0.3f, 0.22f, visor, 14).Move(0, 1.27f, -0.4f), Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.18f, 1.36f, -0.6f),
-                Blob(0.46f, 0.5f, 0.38f, Snow, 14).Move(0, 0.55f, 0), RoundBox(0.36f, 0.26f, 0.1f, 0.05f, pink ? p : "#E8283A", 2).Move(0, 0.62f, -0.37f),
-                Tube([new(0.38f, 0.8f, 0), new(0.72f, 0.45f, -0.15f)], 0.14f, Snow, 8).Mirrored(), Ball(0.14f, p, 8).Move(0.76f, 0.4f, -0.17f).Mirrored(),
-                Tube([new(0.2f, 0.25f, 0), new(0.26f, -0.15f, -0.05f)], 0.16f, Snow, 8).Mirrored(), Blob(0.16f, 0.11f, 0.22f, kit, 8).Move(0.26f, -0.28f, -0.1f).Mirrored(),
+                Blob(0.46f, 0.5f, 0.38f, suit, 14).Move(0, 0.55f, 0), RoundBox(0.36f, 0.26f, 0.1f, 0.05f, "#E8283A", 2).Move(0, 0.62f, -0.37f),
+                Tube([new(0.38f, 0.8f, 0), new(0.72f, 0.45f, -0.15f)], 0.14f, suit, 8).Mirrored(), Ball(0.14f, pink ? grey : p, 8).Move(0.76f, 0.4f, -0.17f).Mirrored(),
+                Tube([new(0.2f, 0.25f, 0), new(0.26f, -0.15f, -0.05f)], 0.16f, suit, 8).Mirrored(), Blob(0.16f, 0.11f, 0.22f, kit, 8).Move(0.26f, -0.28f, -0.1f).Mirrored(),
                 RoundBox(0.62f, 0.75f, 0.3f, 0.1f, kit, 2).Move(0, 0.72f, 0.42f), Tube([new(0.22f, 1.05f, 0.45f), new(0.3f, 1.55f, 0.45f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.3f, 1.58f, 0.45f)];
         }, "#FFB030", OtherShape, Space).Leaning(30f).In(DragObjColor.White);
         k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),
