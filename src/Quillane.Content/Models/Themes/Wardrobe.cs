@@ -256,7 +256,19 @@ public static class Wardrobe
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, ribbon, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { bodice, body, sash, Frill() }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            if (!yellow)
+                return [.. new[] { bodice, body, sash, Frill() }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            // A yellow dress is a gold cup or a horn to a reader unless it plainly hangs as cloth: its skirt falls in
+            // soft folds that swell its faces and wave its hem, and a white round collar lies over its neckline.
+            Vector3 Fold(Vector3 q)
+            {
+                var depth = Math.Clamp((0.2f - q.Y) / 1.2f, 0, 1);
+                var wave = MathF.Cos(2 * MathF.PI * q.X / 0.45f) * depth;
+                return new Vector3(q.X, q.Y - 0.07f * wave * depth, q.Z * (1 + 0.45f * wave));
+            }
+            Vector2[] lobe = [new(0.01f, 1.0f), new(0.12f, 1.05f), new(0.21f, 1.13f), new(0.27f, 1.22f), new(0.42f, 1.13f), new(0.45f, 0.96f), new(0.34f, 0.82f), new(0.16f, 0.79f), new(0.04f, 0.86f)];
+            var collar = Puffy(lobe, 0.3f, Trim, 0.3f, 16, 2, 1);
+            return [.. new[] { bodice, body.Warp(Fold), sash, Frill().Warp(Fold), collar.Copy(), collar.Scale(-1, 1, 1) }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
