@@ -301,8 +301,17 @@ public static class Wardrobe
             var band = Lathe(p, [(0.7f, 0), (0.72f, 0.02f), (0.72f, 0.5f), (0.66f, 0.5f), (0.66f, 0.03f), (0.69f, 0)], 24)
                 .Warp(q => q.Y > 0.3f ? q with { Y = q.Y + 0.45f * MathF.Max(0, MathF.Cos(MathF.Atan2(q.Z, q.X) * 5)) } : q);
             string[] gems = ["#E8283A", "#3A8AF0", "#4AC84A", "#E8283A", "#3A8AF0"];
-            return [band, .. Enumerable.Range(0, 5).Select(i => Ball(0.09f, p.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
-                .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i))];
+            // A silver crown lies on its back, so the board sees its ring of points whole, and is polished metal, bright
+            // above and dark below, with a grey lining and big jewels: pale all over and seen slantwise, its band was a
+            // white crescent moon, and with a red velvet cap inside it, from above, a toadstool.
+            var silver = MathF.Abs(p.Main.R - p.Main.B) < 0.15f;
+            if (!silver)
+                return [band, .. Enumerable.Range(0, 5).Select(i => Ball(0.09f, p.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
+                    .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i))];
+            var metal = Paint.Of("#F2F4FA", "#6E7688");
+            var lined = band.Paint(metal).PaintBy((q, c) => q.X * q.X + q.Z * q.Z < 0.69f * 0.69f ? Paint.Mix(c, Color.Hex("#3A3E4E"), 0.6f) : c);
+            return [lined, .. Enumerable.Range(0, 5).Select(i => Ball(0.1f, metal.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
+                .. gems.Select((g, i) => Ball(0.14f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.74f).Turn(0, 36 + 72 * i))];
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
@@ -315,7 +324,7 @@ public static class Wardrobe
         k.Again("BlueMitten", "Mitten", "#3A8AF0");
         k.Again("YellowDress", "Dress", "#FFD21E");
         k.Again("RedBowTie", "BowTie", "#E8383A");
-        k.Again("SilverCrown", "Crown", "#D0D4E0");
+        k.Again("SilverCrown", "Crown", "#D0D4E0").LiesOn(new Vector3(0, -0.57f, 0.82f));
         k.Again("BlueSunglasses", "Sunglasses", "#5AC8F0");
     }
 }
