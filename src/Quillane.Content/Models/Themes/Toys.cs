@@ -285,7 +285,9 @@ public static class Toys
         k.Again("BlueTruck", "Truck", "#3A7AFF");
         k.Again("RedTrain", "Train", "#E8283A");
         k.Again("YellowPlane", "Plane", "#FFD21E");
-        k.Again("BlueSailboat", "Sailboat", "#2F6BEA");
+        // A blue boat lies on the flat of its sails, so the board sees it in profile, the hull under the sails and the
+        // mast: leant back as the red one is, its blue hull seen from below over the mast was a beach umbrella.
+        k.Again("BlueSailboat", "Sailboat", "#2F6BEA").LiesOn(new Vector3(0.17f, 0.77f, -0.64f));
         k.Again("PinkRocket", "Rocket", "#FF5AB0");
         k.Again("GoldRobot", "Robot", "#FFC21E");
         k.Again("BlueTeddy", "Teddy", "#5A8AD0");

@@ -54,9 +54,11 @@ public static class Tutorial
         var drake = feathers.Main.B > 0.7f;
         return
         [
-            Blob(0.7f, 0.5f, 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
-            Ball(0.42f, drake ? Paint.Of("#2A9A5A", "#0E4A2A") : feathers, 14).Move(-0.45f, 1.15f, 0),
-            drake ? Torus(0.36f, 0.08f, "#FFFFFF", 16, 5).Turn(0, 0, -30).Move(-0.42f, 0.84f, 0) : new Piece(),
+            // A drake's body is as round as a bath duck's and its head big, so from above it is a toy duck's
+            // plump round outline: a long body with a small head was any bird's, or a fish's.
+            Blob(0.7f, 0.5f, drake ? 0.66f : 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
+            Ball(drake ? 0.5f : 0.42f, drake ? Paint.Of("#2A9A5A", "#0E4A2A") : feathers, 14).Move(-0.45f, 1.15f, 0),
+            drake ? Torus(0.4f, 0.08f, "#FFFFFF", 16, 5).Turn(0, 0, -30).Move(-0.42f, 0.8f, 0) : new Piece(),
             // A broad, flat bill sticking well out: a small pointed one reads as any bird's.
             // Wider than the head's front, like a spoon, and an eye on a white patch on each side.
             drake ? new Piece() : Blob(0.42f, 0.11f, 0.32f, beak, 10).Move(-1.02f, 1.08f, 0),
@@ -66,8 +68,8 @@ public static class Tutorial
                 Ball(0.13f, "#FFFFFF", 6).Scale(1, 1, 0.4f).Move(-0.6f, 1.27f, 0.34f),
                 Parts.Eye(0.08f).Turn(0, -90).Move(-0.63f, 1.27f, -0.37f),
                 Parts.Eye(0.08f).Turn(0, 90).Move(-0.63f, 1.27f, 0.37f)],
-            Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
-            Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
+            drake ? new Piece() : Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
+            drake ? new Piece() : Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
             Blob(0.22f, 0.16f, 0.26f, feathers, 10).Turn(0, 0, 55).Move(0.75f, 0.88f, 0),
             Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f), Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f),
             .. drake ? Pond() : [],
@@ -82,8 +84,8 @@ public static class Tutorial
     [
         Puffy(Outlines.Polygon(0, -0.2f, -0.3f, -0.22f, -0.55f, -0.34f, -0.72f, -0.3f, -0.8f, 0, -0.72f, 0.3f, -0.55f, 0.34f, -0.3f, 0.22f, 0, 0.2f), 0.12f, beak, 0.3f, 20, 2, 1)
             .Turn(90).Scale(1, 1, 1.3f).Move(-0.72f, 1.1f, 0),
-        Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.55f, 1.5f, -0.2f), Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.55f, 1.5f, 0.2f),
-        Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.58f, -0.2f), Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.58f, 0.2f),
+        Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.55f, 1.6f, -0.2f), Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.55f, 1.6f, 0.2f),
+        Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.68f, -0.2f), Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.68f, 0.2f),
     ];
 
     // The drake swims alone on a little round of pond, water to its waist: a duck is the bird on the water, where

@@ -256,7 +256,19 @@ public static class Wardrobe
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, ribbon, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { bodice, body, sash, Frill() }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            if (!yellow)
+                return [.. new[] { bodice, body, sash, Frill() }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            // A yellow dress is a gold cup or a horn to a reader unless it plainly hangs as cloth: its skirt falls in
+            // soft folds that swell its faces and wave its hem, and a white round collar lies over its neckline.
+            Vector3 Fold(Vector3 q)
+            {
+                var depth = Math.Clamp((0.2f - q.Y) / 1.2f, 0, 1);
+                var wave = MathF.Cos(2 * MathF.PI * q.X / 0.45f) * depth;
+                return new Vector3(q.X, q.Y - 0.07f * wave * depth, q.Z * (1 + 0.45f * wave));
+            }
+            Vector2[] lobe = [new(0.01f, 1.0f), new(0.12f, 1.05f), new(0.21f, 1.13f), new(0.27f, 1.22f), new(0.42f, 1.13f), new(0.45f, 0.96f), new(0.34f, 0.82f), new(0.16f, 0.79f), new(0.04f, 0.86f)];
+            var collar = Puffy(lobe, 0.3f, Trim, 0.3f, 16, 2, 1);
+            return [.. new[] { bodice, body.Warp(Fold), sash, Frill().Warp(Fold), collar.Copy(), collar.Scale(-1, 1, 1) }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
@@ -289,8 +301,17 @@ public static class Wardrobe
             var band = Lathe(p, [(0.7f, 0), (0.72f, 0.02f), (0.72f, 0.5f), (0.66f, 0.5f), (0.66f, 0.03f), (0.69f, 0)], 24)
                 .Warp(q => q.Y > 0.3f ? q with { Y = q.Y + 0.45f * MathF.Max(0, MathF.Cos(MathF.Atan2(q.Z, q.X) * 5)) } : q);
             string[] gems = ["#E8283A", "#3A8AF0", "#4AC84A", "#E8283A", "#3A8AF0"];
-            return [band, .. Enumerable.Range(0, 5).Select(i => Ball(0.09f, p.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
-                .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i))];
+            // A silver crown lies on its back, so the board sees its ring of points whole, and is polished metal, bright
+            // above and dark below, with a grey lining and big jewels: pale all over and seen slantwise, its band was a
+            // white crescent moon, and with a red velvet cap inside it, from above, a toadstool.
+            var silver = MathF.Abs(p.Main.R - p.Main.B) < 0.15f;
+            if (!silver)
+                return [band, .. Enumerable.Range(0, 5).Select(i => Ball(0.09f, p.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
+                    .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i))];
+            var metal = Paint.Of("#F2F4FA", "#6E7688");
+            var lined = band.Paint(metal).PaintBy((q, c) => q.X * q.X + q.Z * q.Z < 0.69f * 0.69f ? Paint.Mix(c, Color.Hex("#3A3E4E"), 0.6f) : c);
+            return [lined, .. Enumerable.Range(0, 5).Select(i => Ball(0.1f, metal.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
+                .. gems.Select((g, i) => Ball(0.14f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.74f).Turn(0, 36 + 72 * i))];
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
@@ -303,7 +324,7 @@ public static class Wardrobe
         k.Again("BlueMitten", "Mitten", "#3A8AF0");
         k.Again("YellowDress", "Dress", "#FFD21E");
         k.Again("RedBowTie", "BowTie", "#E8383A");
-        k.Again("SilverCrown", "Crown", "#D0D4E0");
+        k.Again("SilverCrown", "Crown", "#D0D4E0").LiesOn(new Vector3(0, -0.57f, 0.82f));
         k.Again("BlueSunglasses", "Sunglasses", "#5AC8F0");
     }
 }
