@@ -734,7 +734,7 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A thick slice of onion cut from root to neck, showing on either face its nested pointed layers, each
+    /// An onion cut from root to neck, lying on its rounded half with the face up: nested pointed layers, each
     /// edged in the skin's colour, meeting at the root. Cut across, its rings were round and read as a
     /// swirled lollipop; the pointed neck in every layer is what only an onion shows.
     /// </summary>
@@ -742,18 +742,15 @@ public static class Fruits
     {
         (float R, float Y)[] profile = [(0.04f, 0), (0.3f, 0.05f), (0.56f, 0.22f), (0.66f, 0.48f), (0.5f, 0.82f), (0.16f, 1.08f), (0.05f, 1.3f)];
         var outline = profile.Select(q => new Vector2(q.R, q.Y)).Concat(profile.Reverse().Select(q => new Vector2(-q.R, q.Y))).ToArray();
-        // A thick slice from the middle, its layers on both faces: a half lying face down left only its purple
-        // back beside the bulb, two smooth purple roots, a beetroot's.
-        const float slab = 0.12f;
-        var skin = SmoothLathe(p, [(0, 0), .. profile, (0, 1.3f)], 14).Warp(q => q with { Z = Math.Clamp(q.Z, -slab, slab) });
+        var skin = SmoothLathe(p, [(0, 0), .. profile, (0, 1.3f)], 14).Warp(q => q with { Z = MathF.Min(q.Z, 0) * 0.7f });
         // White flesh inside thin purple edges, as a red onion's layers are: bands of pink and white as wide as
         // each other were a striped beetroot's.
         var pale = Color.Hex("#FFF6FA");
         // Each layer a thin slab a little above the last, shrunk towards the root, so its edge stays a crisp line.
-        var layers = Enumerable.Range(0, 3).SelectMany(i => 1 - i * 0.3f is var t
+        var layers = Enumerable.Range(0, 4).SelectMany(i => 1 - i * 0.22f is var t
             ? new[] { (t, (Paint)p.Main), (t - 0.04f, Paint.Of(pale)) } : [])
-            .Select((l, i) => Puffy([.. outline.Select(v => new Vector2(v.X * l.Item1, 0.02f + (v.Y - 0.02f) * l.Item1))], 0.02f, l.Item2, 0.1f, 12, 1, 1).Move(0, 0, slab + 0.005f + i * 0.006f)).ToArray();
-        return new Piece().With([skin, .. layers, .. layers.Select(l => l.Copy().Scale(1, 1, -1))]).Move(0, -0.6f, 0).Turn(-90);
+            .Select((l, i) => Puffy([.. outline.Select(v => new Vector2(v.X * l.Item1, 0.02f + (v.Y - 0.02f) * l.Item1))], 0.02f, l.Item2, 0.1f, 18, 1, 1).Move(0, 0, 0.005f + i * 0.006f));
+        return new Piece().With([skin, .. layers]).Move(0, -0.6f, 0).Turn(-90);
     }
 
     /// <summary>
