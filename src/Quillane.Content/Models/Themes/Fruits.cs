@@ -605,21 +605,21 @@ public static class Fruits
             var y = 0.55f * MathF.Cos(t);
             return new Vector3(0, y, -0.45f * MathF.Sin(t) * Taper(y) - 0.004f);
         }).ToArray();
-        // The bloom is an even haze, paling towards the stalk, and the seam a soft shade of the skin: rubbed
-        // off in patches and seamed in brown, the pale pair read as walnuts in their wrinkled shells.
-        Piece One(bool leaf) =>
+        Piece One(float turn) =>
             Ball(0.5f, p, 20).Scale(0.94f, 1.1f, 0.9f)
                 .Warp(q => q with
                 {
                     X = (q.X - 0.05f * MathF.Exp(-60 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0 ? 1 : 0)) * Taper(q.Y),
                     Z = q.Z * Taper(q.Y),
                 })
-                .PaintBy((q, c) => Paint.Mix(c, Color.Hex("#E4E0F4"), 0.1f + 0.12f * Math.Clamp(q.Y / 0.55f, 0, 1)))
-                .With(Tube(seam, 0.014f, Paint.Of("#F0B828", "#C89018"), 4),
-                    Tube([new(0, 0.52f, 0), new(0.02f, 0.66f, 0), new(0.07f, 0.74f, 0)], 0.03f, Wood, 5))
-                // A green leaf on one stalk: no nut grows one.
-                .With(leaf ? [Parts.Leaf(0.5f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.07f, 0.74f, 0)] : []);
-        return [One(true).Turn(0, 0, 18).Move(-0.44f, 0, 0), One(false).Turn(0, 30, -22).Move(0.46f, -0.04f, 0.04f)];
+                .PaintBy((q, c) =>
+                {
+                    var rubbed = MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 7 + turn) * MathF.Sin(q.Z * 8 + 2) > 0.3f;
+                    return rubbed ? c : Paint.Mix(c, Color.Hex("#B4B0DC"), 0.26f);
+                })
+                .With(Tube(seam, 0.016f, Paint.Of("#D8A020", "#A87410"), 4),
+                    Tube([new(0, 0.52f, 0), new(0.02f, 0.66f, 0), new(0.07f, 0.74f, 0)], 0.03f, Wood, 5));
+        return [One(0).Turn(0, 0, 18).Move(-0.44f, 0, 0), One(2).Turn(0, 30, -22).Move(0.46f, -0.04f, 0.04f)];
     }
 
     /// <summary>
