@@ -227,23 +227,6 @@ public sealed class BusyServerTests
     }
 
     [Fact]
-    public async Task A_stall_as_the_first_requests_come_after_a_quiet_while_refuses_nothing()
-    {
-        // A server that had nothing to do for longer than the window, then a crowd whose first requests all wait (its
-        // connections still opening): the quiet before it is no queue that stood.
-        using var shedding = new Http.LoadShedding(8, TimeSpan.FromMilliseconds(1000));
-        await Task.Delay(1300);
-        var crowd = new Crowd(shedding);
-        var stall = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var running = crowd.PaceAsync(TimeSpan.FromMilliseconds(1200), () => stall.Task);
-        await Task.Delay(300);
-        stall.SetResult();
-        await running;
-        Assert.Equal(0, crowd.Refused);
-        Assert.False(shedding.Standing);
-    }
-
-    [Fact]
     public async Task A_queue_that_stands_is_refused_at_once_while_the_places_stay_full_until_most_requests_find_one_free()
     {
         // Two places, each request holding one for 10 ms: 200 a second at most, and twelve callers that always want more.

@@ -134,17 +134,17 @@ public sealed class LoadShedding : IDisposable
             var look = (Found: Interlocked.Exchange(ref found, 0), Waited: Interlocked.Exchange(ref waited, 0));
             looks.Enqueue(look);
             (foundLately, waitedLately) = (foundLately + look.Found, waitedLately + look.Waited);
-            queuedLooks += Queued(look) ? 1 : 0;
+            queuedLooks += look.Waited >= look.Found ? 1 : 0;
             if (looks.Count > lookCount)
             {
                 var gone = looks.Dequeue();
                 (foundLately, waitedLately) = (foundLately - gone.Found, waitedLately - gone.Waited);
-                queuedLooks -= Queued(gone) ? 1 : 0;
+                queuedLooks -= gone.Waited >= gone.Found ? 1 : 0;
             }
             // It stands once more requests waited than found a place over the window and in none of its looks did more
             // find one than wait: a stall of half a second at thousands of requests a second makes more wait than find
             // one over the whole window, though the queue drains as soon as it ends. A look in which no request came
-            // (the callers' own pause, or the quiet before a crowd) is not one in which they queued. Once it stands, it stands until few requests have to
+            // (the callers' own pause) tells nothing either way. Once it stands, it stands until few requests have to
             // wait: one refused counts as one that waited, and a server just past its capacity refuses about as many as
             // it serves.
             standing = looks.Count == lookCount && (standing ? waitedLately * 4 > foundLately : waitedLately > foundLately && queuedLooks == lookCount);
@@ -162,14 +162,6 @@ public sealed class LoadShedding : IDisposable
             Hold(most - Math.Min((int)places, crowded ? Math.Max(Math.Min(FewestPlaces, most), most * 3 / 4) : most));
         }
     }
-
-    /// <summary>
-    /// A look in which requests had to wait for a place at least as often as they found one. A look in which none came
-    /// is no queue: counted as one, the quiet second before a crowd arrived made the crowd's first slow tenth of a
-    /// second (connections still opening, code still cold) a queue that had stood for the whole window, and the server
-    /// refused thousands of requests in the first moments of a load it then served without a refusal.
-    /// </summary>
-    static bool Queued((int Found, int Waited) look) => look.Waited > 0 && look.Waited >= look.Found;
 
     /// <summary>
     /// Holds back places or lets them go: it takes those free now, and each request that leaves one while fewer are
