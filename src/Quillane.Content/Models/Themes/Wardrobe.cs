@@ -82,13 +82,17 @@ public static class Wardrobe
         // round pads under the ball and heel a speaker's cones or a skate's wheels.
         const float length = 1.24f;
         var sole = Puffy(SoleOutline(length), 0.24f, Trim, 0.05f, 30, 2, 1).Turn(90, 90).Move(0, 0.12f, 0);
-        var footprint = Enumerable.Range(0, 24).Select(i =>
+        // The tread is split at the arch into the ball and the heel, white rubber showing between them, and
+        // grooved across in chevrons: one unbroken plate of colour in a white rim was a flat iron or a sled.
+        Piece Pad(float from, float to)
         {
-            var a = 2 * MathF.PI * i / 24;
-            var y = -0.8f * MathF.Cos(a);
-            return new Vector2(y, MathF.Sin(a) * (FootWidth(y) - 0.08f)) * length;
-        });
-        var tread = Puffy([.. footprint], 0.03f, p.Darker(0.1f), 0, 20, 1, 1).Turn(-90).Move(0, -0.01f, 0);
+            var side = Enumerable.Range(0, 7).Select(i => from + (to - from) * i / 6f).ToArray();
+            Vector2[] outline = [.. side.Select(y => new Vector2(y, -(FootWidth(y) - 0.08f))), .. side.Reverse().Select(y => new Vector2(y, FootWidth(y) - 0.08f))];
+            return Puffy([.. outline.Select(v => v * length)], 0.03f, p.Darker(0.1f), 0, 14, 1, 1);
+        }
+        var grooves = Strokes([.. new[] { -0.62f, -0.44f, -0.26f, -0.08f, 0.42f, 0.6f }.Select(y => new Vector2[] { new(y * length, -0.22f), new((y + 0.08f) * length, 0), new(y * length, 0.22f) })], 0.045f, Trim);
+        var tread = new Piece().With(Pad(-0.8f, 0.06f), Pad(0.3f, 0.8f)).Turn(-90).Move(0, -0.01f, 0);
+        var treadLines = grooves.Turn(-90).Move(0, -0.045f, 0).AsPrint();
         // The collar: a padded rim round the dark opening, sloping up towards the heel.
         var collar = new Piece().With(Torus(0.3f, 0.07f, p.Lighter(0.15f), 12, 4).Scale(1.25f, 1, 0.95f), Blob(0.34f, 0.04f, 0.26f, Dark, 12))
             .Turn(0, 0, 8).Move(0.62f, 0.9f, 0);
@@ -111,7 +115,7 @@ public static class Wardrobe
             .Select(part => part.Warp(q => q with { Z = q.Z * Math.Clamp(FootWidth(q.X / length) / 0.33f, 0.85f, 1.15f) }));
         // The toe springs up off the ground, as a sneaker's does, and the whole is drawn in shorter than a foot
         // is: long and low, a shoe lying on its flank was a stapler or a bottle.
-        return [.. shod.Concat([sole, tread]).Select(part => part.Warp(q => q with { Y = q.Y + 0.3f * MathF.Pow(MathF.Max(0, -q.X - 0.45f), 2) }).Scale(0.86f, 1, 1))];
+        return [.. shod.Concat([sole, tread, treadLines]).Select(part => part.Warp(q => q with { Y = q.Y + 0.3f * MathF.Pow(MathF.Max(0, -q.X - 0.45f), 2) }).Scale(0.86f, 1, 1))];
     }
 
     public static void Add(KindList k)
