@@ -120,14 +120,32 @@ public static class Wardrobe
 
     public static void Add(KindList k)
     {
-        // A T-shirt laid out flat on its back, as a child draws one: a body as wide as it is long, short sleeves
-        // angled down and a white collar round a scooped neck, with a star printed on its chest (white on a red
-        // shirt, since a yellow star on red is a flag). Leant back, the body and one sleeve read as a boot or a
+        // A red T-shirt laid out flat on its back, as a child draws one: a body as wide as it is long, short sleeves
+        // angled down and a white collar round a scooped neck, with a white star printed on its chest (a yellow star
+        // on red is a flag). Leant back, the body and one sleeve read as a boot or a
         // Christmas stocking, whose white cuff its white sleeve cuffs and hem band became; so it has none, and
         // narrow sleeves flung wide would make it an airplane.
-        k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.55f, -0.8f, 0.55f, -0.8f, 0.55f, 0.28f, 0.78f, 0.1f, 1.05f, 0.5f, 0.62f, 0.86f, 0.26f, 0.9f, 0, 0.66f, -0.26f, 0.9f, -0.62f, 0.86f, -1.05f, 0.5f, -0.78f, 0.1f, -0.55f, 0.28f), 0.26f, p, 0.1f, 44, 3, 2),
-            Tube([new(-0.3f, 0.88f, -0.13f), new(-0.2f, 0.72f, -0.17f), new(0, 0.62f, -0.2f), new(0.2f, 0.72f, -0.17f), new(0.3f, 0.88f, -0.13f)], 0.07f, Trim, 6),
-            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.06f, p.Main.R > p.Main.B ? "#FFFFFF" : "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.02f, -0.2f)], "#E8383A", OtherShape, Clothes);
+        k.Add("TShirt", p =>
+        {
+            if (p.Main.R > p.Main.B)
+            {
+                return [Puffy(Outlines.Polygon(-0.55f, -0.8f, 0.55f, -0.8f, 0.55f, 0.28f, 0.78f, 0.1f, 1.05f, 0.5f, 0.62f, 0.86f, 0.26f, 0.9f, 0, 0.66f, -0.26f, 0.9f, -0.62f, 0.86f, -1.05f, 0.5f, -0.78f, 0.1f, -0.55f, 0.28f), 0.26f, p, 0.1f, 44, 3, 2),
+                    Tube([new(-0.3f, 0.88f, -0.13f), new(-0.2f, 0.72f, -0.17f), new(0, 0.62f, -0.2f), new(0.2f, 0.72f, -0.17f), new(0.3f, 0.88f, -0.13f)], 0.07f, Trim, 6),
+                    Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.06f, "#FFFFFF", 0.3f, 16, 2, 1).Move(0, 0.02f, -0.2f)];
+            }
+            // A blue shirt is a plain tee, thin as cloth laid flat: a round crew neck whose ribbed band runs round the
+            // back of the neck too, the inside of the back showing darker between, and hems stitched across the
+            // sleeves and the waist. A star on its chest made it a sports jersey, and a thick slab a pillow.
+            const float face = -0.092f;
+            Vector2[] front = [new(-0.25f, 0.9f), new(-0.2f, 0.8f), new(-0.11f, 0.74f), new(0, 0.72f), new(0.11f, 0.74f), new(0.2f, 0.8f), new(0.25f, 0.9f)];
+            Vector2[] back = [new(0.25f, 0.9f), new(0.12f, 0.87f), new(0, 0.86f), new(-0.12f, 0.87f), new(-0.25f, 0.9f)];
+            var body = Puffy(Outlines.Polygon(-0.55f, -0.82f, 0.55f, -0.82f, 0.56f, 0.3f, 0.8f, 0.12f, 1.06f, 0.5f, 0.62f, 0.88f, 0.25f, 0.9f, 0.2f, 0.8f, 0.11f, 0.74f, 0, 0.72f,
+                -0.11f, 0.74f, -0.2f, 0.8f, -0.25f, 0.9f, -0.62f, 0.88f, -1.06f, 0.5f, -0.8f, 0.12f, -0.56f, 0.3f), 0.16f, p, 0.08f, 48, 3, 2);
+            var inside = Puffy([.. front, .. back.Skip(1).SkipLast(1)], 0.12f, p, 0, 14, 1, 1).PaintBy((q, c) => q.Z < -0.02f ? Paint.Mix(c, Color.Black, 0.45f) : c);
+            var collar = Tube([.. front.Select(v => new Vector3(v, face)), .. back.Skip(1).Select(v => new Vector3(v, face + 0.02f))], 0.045f, Trim, 6, steps: 2);
+            Piece Hems() => Strokes([[new(0.7f, 0.2f), new(0.94f, 0.55f)], [new(-0.7f, 0.2f), new(-0.94f, 0.55f)], [new(-0.5f, -0.7f), new(0.5f, -0.7f)]], 0.035f, p.Darker(0.3f));
+            return [body, inside, collar, Hems().Move(0, 0, face - 0.004f).AsPrint(), Hems().Turn(0, 180).Move(0, 0, -face + 0.004f).AsPrint()];
+        }, "#E8383A", OtherShape, Clothes);
         // A visor a shade deeper than the crown, so crown and visor make one cap's outline: a white visor parted
         // from a blue crown left a round hat, and red and white make a Santa hat. The cap lies on its flank, its
         // crown tall and its visor held straight out, so the board shows the profile a child draws: crown up,
@@ -162,17 +180,17 @@ public static class Wardrobe
         // brim's shade, where a dark open crown showed at the brim end as a torch's lens.
         // The crown is its own colour, so a purple hat stands out from the board; gold stars on it made a
         // wizard's hat.
-        // A purple hat's brim is near black and its band taller, so it is a dark hat's brim under a purple crown: a
-        // brim of a deep purple was a mushroom's cap over its stem.
+        // The brim is near black and the band tall, so it is a dark hat's brim under a coloured crown: a brim of a
+        // deep purple under a purple crown, or of a deep grey under a pale grey one, was a mushroom's cap over its stem.
         k.Add("TopHat", p =>
         {
             var purple = p.Main.B > p.Main.G + 0.2f;
             Piece[] parts =
             [
-                Lathe(purple ? Paint.Of("#4A3A5E", "#221830") : p.Darker(0.35f), [(0, 0), (0.3f, 0), (0.5f, 0), (0.62f, 0), (0.74f, 0), (0.84f, 0.005f), (0.9f, 0.01f), (0.9f, 0.06f), (0.84f, 0.065f), (0.74f, 0.07f), (0.62f, 0.07f), (0.5f, 0.07f), (0.3f, 0.07f), (0, 0.07f)], 28),
+                Lathe(purple ? Paint.Of("#4A3A5E", "#221830") : Paint.Of("#4A4858", "#1E1C26"), [(0, 0), (0.3f, 0), (0.5f, 0), (0.62f, 0), (0.74f, 0), (0.84f, 0.005f), (0.9f, 0.01f), (0.9f, 0.06f), (0.84f, 0.065f), (0.74f, 0.07f), (0.62f, 0.07f), (0.5f, 0.07f), (0.3f, 0.07f), (0, 0.07f)], 28),
                 Torus(0.9f, 0.05f, p.Lighter(0.3f), 28, 5).Move(0, 0.035f, 0),
                 Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.48f, 0.25f), (0.5f, 1.66f), (0.47f, 1.77f), (0.36f, 1.82f), (0, 1.83f)], 20),
-                Cylinder(0.52f, purple ? 0.44f : 0.3f, "#24222A", 0.02f, 20).Move(0, 0.07f, 0),
+                Cylinder(0.52f, 0.44f, "#24222A", 0.02f, 20).Move(0, 0.07f, 0),
             ];
             return [.. parts.Select(piece => piece.Warp(q => q.Y < 0.3f ? q with { Y = q.Y + 0.22f * MathF.Abs(q.X) + 0.4f * MathF.Pow(MathF.Max(0, MathF.Abs(q.X) - 0.45f), 2) } : q))];
         }, "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor).LiesOn(new Vector3(0, 0.64f, -0.77f));
