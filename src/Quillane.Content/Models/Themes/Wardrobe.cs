@@ -268,12 +268,14 @@ public static class Wardrobe
             var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.05f, 40, 3, 3);
             // A smooth skirt under a white lace frill round its hem, waved as lace is, which no horn's bell has. Tiered
             // flounces edged in waves were a boot's ribbed leg in pink and, in yellow, a peeled banana's strips of peel.
+            // A yellow dress's frill is blue as its sash: white lace on the yellow skirt, seen hem up, was an ice
+            // cream's scoop on its cone.
             Piece Frill()
             {
                 var top = Enumerable.Range(0, 13).Select(i => 0.9f - 1.8f * i / 12).Select(x => new Vector2(x, -0.94f - 0.1f * (1 - x * x / (0.9f * 0.9f))));
                 var edge = Enumerable.Range(0, 25).Select(i => -1.0f + 2.0f * i / 24)
                     .Select(x => new Vector2(x, -1.16f - 0.1f * (1 - MathF.Min(1, x * x / (0.9f * 0.9f))) - 0.08f * MathF.Abs(MathF.Sin(x * 3 * MathF.PI))));
-                return Puffy([.. edge, .. top], 0.3f, Trim, 0.2f, 64, 2, 1);
+                return Puffy([.. edge, .. top], 0.3f, yellow ? ribbon : Trim, 0.2f, 64, 2, 1);
             }
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, ribbon, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
