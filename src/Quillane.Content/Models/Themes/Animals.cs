@@ -81,8 +81,10 @@ public static class Animals
             Pair(At(Blob(0.13f, 0.07f, 0.05f, white, 8), OnFace(0.52f, 0.18f, 0.22f, HeadY, -0.02f))),
             At(Parts.Eye(0.085f), OnFace(0.52f, -0.18f, 0.08f, HeadY, -0.02f)), At(Parts.Eye(0.085f), OnFace(0.52f, 0.18f, 0.08f, HeadY, -0.02f)),
             At(Ball(0.07f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.08f, HeadY, 0.08f)),
-            Pair(Cone(0.2f, 0.28f, white, 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.36f, 0.02f)),
-            Pair(Cone(0.14f, 0.2f, p.Darker(0.2f), 6).Scale(1, 1, 0.4f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.38f, -0.04f)),
+            // Big pointed ears rimmed in white, standing up off the crown: small ones left a round face between
+            // dark arms, a monkey's.
+            Pair(Cone(0.27f, 0.4f, white, 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.34f, 0.02f)),
+            Pair(Cone(0.19f, 0.29f, p.Darker(0.2f), 6).Scale(1, 1, 0.4f).Turn(0, 0, -25).Move(0.35f, HeadY + 0.37f, -0.05f)),
             Pair(Blob(0.15f, 0.24f, 0.15f, dark, 10).Move(0.48f, 0.45f, -0.22f)), Pair(Blob(0.17f, 0.12f, 0.22f, dark, 10).Move(0.27f, 0.08f, -0.3f)),
             tail];
     }
@@ -466,8 +468,11 @@ public static class Animals
             // belly, the carrot was a snowman's nose and the two round parts a snowman's; narrow ears, one hidden,
             // a unicorn's horn. So the belly is the coat's own colour, the ears are broad and pink inside, and
             // whiskers spread from the nose.
-            var carrot = new Piece().With(Cone(0.16f, 0.85f, Paint.Of("#FF8A1E", "#E05A0A"), 10).Turn(180).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0.8f ? Paint.Mix(c, Color.Black, 0.15f) : c),
-                    Blob(0.07f, 0.26f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, 25).Move(-0.06f, 0.2f, 0), Blob(0.07f, 0.28f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, -20).Move(0.06f, 0.22f, 0))
+            // The carrot is short and fat under a full tuft of leaves: a long thin orange cone beside the round
+            // head and body was a snowman's nose.
+            var carrot = new Piece().With(Cone(0.21f, 0.7f, Paint.Of("#FF8A1E", "#E05A0A"), 10).Turn(180).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0.8f ? Paint.Mix(c, Color.Black, 0.15f) : c),
+                    Blob(0.09f, 0.28f, 0.06f, Tutorial.Leafy, 6).Turn(0, 0, 30).Move(-0.09f, 0.22f, 0), Blob(0.09f, 0.32f, 0.06f, Tutorial.Leafy, 6).Move(0, 0.26f, 0),
+                    Blob(0.09f, 0.28f, 0.06f, Tutorial.Leafy, 6).Turn(0, 0, -30).Move(0.09f, 0.22f, 0))
                 .Turn(0, 0, 75).Move(0.05f, 0.42f, -0.58f);
             var whisker = Paint.Of("#6A6078");
             // A white bunny holds no carrot: the orange cone beside its white head, whichever way it lay, was a
