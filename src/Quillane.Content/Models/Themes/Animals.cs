@@ -425,7 +425,9 @@ public static class Animals
                 Cone(0.17f, 0.34f, Paint.Of("#FF9A2A", "#F0600E"), 8).Scale(1.2f, 1, 0.7f).Turn(-135).Move(0, 0.8f, -0.48f),
                 // Little wings raised out over the rim of the shell, as if it flaps them: folded down inside the
                 // cup, they were lost and it was any round pink bird.
-                pink ? Pair(Blob(0.11f, 0.24f, 0.17f, p.Darker(0.12f), 10).Move(0, 0.16f, 0).Turn(0, 0, -45).Move(0.46f, 0.78f, 0.02f))
+                // A pink one's wings are held out flat to its sides: raised high, they stood by its head as a
+                // hamster's ears.
+                pink ? Pair(Blob(0.11f, 0.26f, 0.17f, p.Darker(0.12f), 10).Move(0, 0.18f, 0).Turn(0, 0, -72).Move(0.46f, 0.68f, 0.02f))
                     : Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
                 // behind it is a chick just hatched, not a round bird, an owl or a piglet.
