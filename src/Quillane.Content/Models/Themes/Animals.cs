@@ -81,8 +81,10 @@ public static class Animals
             Pair(At(Blob(0.13f, 0.07f, 0.05f, white, 8), OnFace(0.52f, 0.18f, 0.22f, HeadY, -0.02f))),
             At(Parts.Eye(0.085f), OnFace(0.52f, -0.18f, 0.08f, HeadY, -0.02f)), At(Parts.Eye(0.085f), OnFace(0.52f, 0.18f, 0.08f, HeadY, -0.02f)),
             At(Ball(0.07f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.08f, HeadY, 0.08f)),
-            Pair(Cone(0.2f, 0.28f, white, 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.36f, 0.02f)),
-            Pair(Cone(0.14f, 0.2f, p.Darker(0.2f), 6).Scale(1, 1, 0.4f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.38f, -0.04f)),
+            // Big pointed ears rimmed in white, standing up off the crown: small ones left a round face between
+            // dark arms, a monkey's.
+            Pair(Cone(0.27f, 0.4f, white, 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.34f, 0.02f)),
+            Pair(Cone(0.19f, 0.29f, p.Darker(0.2f), 6).Scale(1, 1, 0.4f).Turn(0, 0, -25).Move(0.35f, HeadY + 0.37f, -0.05f)),
             Pair(Blob(0.15f, 0.24f, 0.15f, dark, 10).Move(0.48f, 0.45f, -0.22f)), Pair(Blob(0.17f, 0.12f, 0.22f, dark, 10).Move(0.27f, 0.08f, -0.3f)),
             tail];
     }
@@ -101,10 +103,12 @@ public static class Animals
     /// three-quarters to you, and its great brush laid out behind it along the ground, longer than its body, fat in
     /// the middle and drawn in to a sharp point that lifts at its end. Swept round in front of its paws, the brush was
     /// a cat's tail wrapped round its feet, and the animal read as a white cat or a white wolf. Its winter coat is
-    /// white all over, black only at the eyes, the nose and the tips of the ears: a grey brow, grey socks and a dark
-    /// slate tip to the brush are a husky's or a wolf's markings, and it read as a white wolf, a husky, or, its
-    /// smooth brush ending in a dark rounded tip, a sock. The head is a fox's: two big ears standing apart, slanting
-    /// eyes and a pointed snout reaching out ahead to a small black nose. A longer snout, pointing up or down the
+    /// white, with a soft silver saddle over its back, the backs of its ears and its brush, which ends in a white
+    /// tip as a fox's does, and black at the eyes, the nose and the tips of the ears: white all over, its brush
+    /// one smooth white lobe, it read as a white swan or a white cat; a grey brow, grey socks and a dark slate tip
+    /// to the brush are a husky's or a wolf's markings, and it read as a white wolf, a husky, or, its smooth brush
+    /// ending in a dark rounded tip, a sock. The head is big, a toy's, and a fox's: two big ears standing apart,
+    /// slanting eyes and a pointed snout reaching out ahead to a small black nose. A longer snout, pointing up or down the
     /// picture, was a unicorn's long face or horn, and a bigger round nose made it more so; ears half as big again,
     /// lined in pink, were a cat's. Where the brush points up the picture it is still taken now and then for a
     /// squirrel's tail, held low and straight as much as lifted at its tip. It is a plush slab printed alike on both
@@ -118,18 +122,22 @@ public static class Animals
     private static Piece[] ArcticFox(Paint p)
     {
         var grey = Paint.Of("#8A96B4", "#5A6684");
+        // A fox's coat in winter colours: a soft silver saddle over its back, crown and brush, white on its
+        // cheeks, chest and belly and at the tip of its brush, as the orange fox is orange over white.
+        var silver = Paint.Of("#AEB8DA", "#7A84AA");
         var slab = (Vector2[] outline, float thickness, int points) => Puffy(outline, thickness, p, 0.35f, points, 3, 2);
         // The body sits facing left: chest up to the neck, the back sloping down to a round haunch.
         var body = slab(Outlines.Polygon(-0.5f, 0.02f, 0.45f, 0, 0.68f, 0.2f, 0.66f, 0.52f, 0.42f, 0.82f, 0.05f, 1.04f, -0.32f, 1.08f, -0.52f, 0.85f,
-            -0.56f, 0.45f), 0.72f, 30);
-        const float faceX = -0.2f, faceY = 1.5f, f = 1.4f;
+            -0.56f, 0.45f), 0.72f, 30).PaintBy((q, c) => q.X > -0.2f && q.Y > 0.55f - 0.2f * q.X ? silver.At(0.3f) : c);
+        const float faceX = -0.2f, faceY = 1.56f, f = 1.65f, big = f / 1.4f;
         // The head is turned three-quarters to you: both ears up, and the pointed snout reaching out ahead to
         // its black nose.
         float[] headXY = [-0.42f, 0.06f, -0.58f, -0.2f, -0.8f, -0.36f, -0.62f, -0.46f, -0.32f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
-        var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, p, 0.35f, 24, 3, 2);
+        var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, p, 0.35f, 24, 3, 2)
+            .PaintBy((q, c) => q.Y > faceY + 0.12f && q.X > faceX - 0.3f ? silver.At(0.2f) : c);
         // Two big ears standing apart on the head, grey inside and black at their tips.
         var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, p, 0.35f, 10, 3, 2)
-            .PaintBy((q, c) => q.Y > 0.5f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.22f * (0.7f - q.Y) / 0.7f ? grey.At(0.2f) : c);
+            .PaintBy((q, c) => q.Y > 0.42f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.22f * (0.7f - q.Y) / 0.7f ? grey.At(0.2f) : silver.At(0.3f));
         // The brush: from the haunch out behind along the ground, longer than the body, fat and full in its
         // middle and drawn in to a sharp point that lifts off the ground at its end, as a fox's brush lies: a
         // rounded end is a sock's toe. Fur tufts along its edges read as spines, and puffs along them as beads.
@@ -137,7 +145,7 @@ public static class Animals
         Func<float, float> girth = t => t < 0.45f ? 0.4f + 0.6f * MathF.Pow(t / 0.45f, 0.6f) : 0.04f + 0.96f * MathF.Pow((1 - t) / 0.55f, 0.7f);
         // Fat and full, nearly as thick as the body: a thinner brush was a cat's tail.
         var brush = Tube(sweep, 0.62f, p, 12, girth, 3)
-            .Scale(1, 1, 0.9f);
+            .Scale(1, 1, 0.9f).PaintBy((q, c) => q.X < 1.85f ? silver.At(0.3f + 0.2f * (q.X - 0.5f)) : c);
         Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1);
         Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),
             Tube([new(0.4f, 0.07f, z), new(-0.05f, 0.06f, z)], 0.09f, p, 6, null, 1));
@@ -145,12 +153,12 @@ public static class Animals
         {
             // Each face of the slab wears the same face: slanting eyes over the snout and its black nose.
             var z = side * 0.33f;
-            Piece Eye(float x, float y, float tilt) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
-            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.77f * f, faceY - 0.4f * f, 0));
+            Piece Eye(float x, float y, float tilt) => Blob(0.12f * big, 0.065f * big, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
+            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f * big, Nose, 8).Move(faceX - 0.77f * f, faceY - 0.4f * f, 0));
         }
         return
         [
-            body, head, ear.Copy().Turn(0, 0, 12).Move(faceX - 0.32f, faceY + 0.26f, 0), ear.Turn(0, 0, -22).Move(faceX + 0.32f, faceY + 0.3f, 0),
+            body, head, ear.Copy().Scale(big).Turn(0, 0, 12).Move(faceX - 0.32f * big, faceY + 0.26f * big, 0), ear.Scale(big).Turn(0, 0, -22).Move(faceX + 0.32f * big, faceY + 0.3f * big, 0),
             Leg(0.18f), Leg(-0.18f), Hind(0.28f), Hind(-0.28f), Face(1), Face(-1), brush,
         ];
     }
@@ -347,12 +355,14 @@ public static class Animals
                 return q * (1 + 0.26f * MathF.Sqrt(MathF.Abs(puff)));
             }).Move(0, 0.55f, 0.05f);
             var grey = p.Lightness < 0.8f;
+            // A dark sheep's face and legs are near black, so they stand apart from its charcoal fleece.
+            var ink = grey ? "#16121A" : "#3A3240";
             // A grey fleece is a heap of big woolly bobbles sunk into one another all over, a toy lamb's pompom
             // coat, over a coarser body that they hide: plain grey and lumpy, with its dark face and ears, it read
             // as a mouse, and curled over in fine pale rings, too fine to see on the board, as a grey cat. Paler
             // bobbles standing apart were a bunch of grapes.
             if (grey)
-                body = body.With(Dots(body.Copy(), 14, q => q.Y > 0.15f, i => Ball(0.3f + 0.03f * (i % 3), p.Lighter(0.12f), 8), -0.2f, 11));
+                body = body.With(Dots(body.Copy(), 14, q => q.Y > 0.15f, i => Ball(0.3f + 0.03f * (i % 3), p.Lighter(0.16f), 8), -0.2f, 11));
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
             // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
             // looks up out of big white eyes between small dark ears drooping at its cheeks: broad pink-lined
@@ -360,10 +370,10 @@ public static class Animals
             // close together on a round dark face read as a grey cat's.
             Piece[] face = grey
                 ? [Pair(Ball(0.1f, "#FFFFFF", 10).Scale(0.7f, 1, 1).Move(0.3f, 1.16f, -0.7f)), Pair(Ball(0.055f, Parts.Ink, 8).Move(0.36f, 1.17f, -0.74f)),
-                    Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -35).Move(0.36f, 1.02f, -0.62f)),
+                    Pair(Blob(0.18f, 0.07f, 0.1f, ink, 8).Turn(0, 0, -35).Move(0.36f, 1.02f, -0.62f)),
                     // A long dark muzzle reaching out under the eyes: a round face with big eyes in front was a cat's.
-                    Blob(0.22f, 0.22f, 0.28f, "#3A3240", 12).Turn(25).Move(0, 0.88f, -0.9f), Pair(Ball(0.04f, "#6A6070", 5).Move(0.08f, 0.84f, -1.15f))]
-                : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
+                    Blob(0.22f, 0.22f, 0.28f, ink, 12).Turn(25).Move(0, 0.88f, -0.9f), Pair(Ball(0.04f, "#6A6070", 5).Move(0.08f, 0.84f, -1.15f))]
+                : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, ink, 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
             // A grey sheep lies on its flank, so its legs are long enough to stand out of the fleece there, and
             // no longer: long thin legs sticking up out of its bobbly fleece were the stalks of a bunch of grapes.
             var (leg, legY) = grey ? (0.42f, -0.24f) : (0.25f, 0f);
@@ -372,12 +382,12 @@ public static class Animals
             // rock or a storm cloud.
             var (reach, head, knot, faceOut) = grey ? (0.06f, 1.15f, 0.2f, 0.12f) : (0f, 1f, 0.26f, 0f);
             // No curled horns: on the grey fleece they read as a snail's shell.
-            return [body, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
+            return [body, Ball(0.36f * head, ink, 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
                 Ball(knot, p, 10).Move(0, 1.26f, -0.36f - reach), .. face.Select(part => part.Move(0, 0, -faceOut)),
                 // A grey sheep wears a woolly fringe over its brow, a cap of fleece bobbles on its dark head that
                 // shows on its outline from either flank: a bare dark head on a grey body was a raccoon's mask.
                 grey ? new Piece().With(Ball(0.17f, p.Lighter(0.06f), 8).Move(0, 1.4f, -0.78f), Pair(Ball(0.15f, p.Lighter(0.06f), 8).Move(0.17f, 1.36f, -0.7f)), Ball(0.15f, p.Lighter(0.06f), 8).Move(0, 1.42f, -0.56f)) : new Piece(),
-                Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(grey ? 0.11f : 0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f)),
+                Pair(Cylinder(grey ? 0.11f : 0.09f, leg, ink, 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(grey ? 0.11f : 0.09f, leg, ink, 0.04f, 8).Move(0.3f, legY, 0.35f)),
                 .. grey ? Hooves() : []];
             // A grey sheep's legs end in rounded black hooves, a little wider than the leg: plain pegs under a
             // lumpy grey fleece were a grey rock's.
@@ -415,7 +425,9 @@ public static class Animals
                 Cone(0.17f, 0.34f, Paint.Of("#FF9A2A", "#F0600E"), 8).Scale(1.2f, 1, 0.7f).Turn(-135).Move(0, 0.8f, -0.48f),
                 // Little wings raised out over the rim of the shell, as if it flaps them: folded down inside the
                 // cup, they were lost and it was any round pink bird.
-                pink ? Pair(Blob(0.11f, 0.24f, 0.17f, p.Darker(0.12f), 10).Move(0, 0.16f, 0).Turn(0, 0, -45).Move(0.46f, 0.78f, 0.02f))
+                // A pink one's wings are held out flat to its sides: raised high, they stood by its head as a
+                // hamster's ears.
+                pink ? Pair(Blob(0.11f, 0.26f, 0.17f, p.Darker(0.12f), 10).Move(0, 0.18f, 0).Turn(0, 0, -72).Move(0.46f, 0.68f, 0.02f))
                     : Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
                 // behind it is a chick just hatched, not a round bird, an owl or a piglet.
@@ -458,8 +470,11 @@ public static class Animals
             // belly, the carrot was a snowman's nose and the two round parts a snowman's; narrow ears, one hidden,
             // a unicorn's horn. So the belly is the coat's own colour, the ears are broad and pink inside, and
             // whiskers spread from the nose.
-            var carrot = new Piece().With(Cone(0.16f, 0.85f, Paint.Of("#FF8A1E", "#E05A0A"), 10).Turn(180).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0.8f ? Paint.Mix(c, Color.Black, 0.15f) : c),
-                    Blob(0.07f, 0.26f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, 25).Move(-0.06f, 0.2f, 0), Blob(0.07f, 0.28f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, -20).Move(0.06f, 0.22f, 0))
+            // The carrot is short and fat under a full tuft of leaves: a long thin orange cone beside the round
+            // head and body was a snowman's nose.
+            var carrot = new Piece().With(Cone(0.21f, 0.7f, Paint.Of("#FF8A1E", "#E05A0A"), 10).Turn(180).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0.8f ? Paint.Mix(c, Color.Black, 0.15f) : c),
+                    Blob(0.09f, 0.28f, 0.06f, Tutorial.Leafy, 6).Turn(0, 0, 30).Move(-0.09f, 0.22f, 0), Blob(0.09f, 0.32f, 0.06f, Tutorial.Leafy, 6).Move(0, 0.26f, 0),
+                    Blob(0.09f, 0.28f, 0.06f, Tutorial.Leafy, 6).Turn(0, 0, -30).Move(0.09f, 0.22f, 0))
                 .Turn(0, 0, 75).Move(0.05f, 0.42f, -0.58f);
             var whisker = Paint.Of("#6A6078");
             // A white bunny holds no carrot: the orange cone beside its white head, whichever way it lay, was a
@@ -770,8 +785,10 @@ public static class Animals
         k.Again("BlackPig", "Pig", "#4E474E").In(DragObjColor.Gray);
         k.Again("BrownCow", "Cow", "#A8643A");
         // Weighted to lie on its flank, so the board sees a sheep's side: the fleece, the dark head and the four
-        // dark legs. Standing, seen from above, its grey fleece hid the legs and it read as a grey rock.
-        k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray).LiesOn(Vector3.UnitX);
+        // dark legs. Standing, seen from above, its grey fleece hid the legs and it read as a grey rock. Its
+        // fleece is a warm charcoal under a near-black face and legs: a pale lilac grey read as a grey teddy
+        // bear or a storm cloud. Darker still, it would sink into the board's dark floor.
+        k.Again("BlackSheep", "Sheep", "#605658").In(DragObjColor.Gray).LiesOn(Vector3.UnitX);
         // Weighted to lie on its back, so the board sees its face peeping out over the broken rim of its egg.
         k.Again("PinkChick", "Chick", "#FF9AC8").LiesOn(Vector3.UnitZ);
         // Weighted to lie on its belly, so the board sees it from above: eyes, grin and folded legs.
