@@ -271,6 +271,7 @@ public static class Home
         k.Add("Lamp", p =>
         {
             var brass = Paint.Of("#FFE27A", "#C8901E");
+            var trim = p.Main.R > p.Main.B ? brass : "#FFFFFF";
             // The pleats groove the shade's outside and its lining alike; the lining is lit.
             const int Pleats = 14;
             const float Depth = 0.035f, Rim = 1.32f;
@@ -283,7 +284,8 @@ public static class Home
                 Ball(0.22f, "#FFF6B0", 10).Scale(1, 1.15f, 1).Move(0, 1.74f, 0),
                 Lathe(p, [(0.8f, Rim), (Outer(Rim + 0.8f), Rim + 0.8f), (Outer(Rim + 0.8f) - 0.05f, Rim + 0.78f), (0.75f, Rim + 0.02f), (0.8f, Rim)], 24, Pleats, Depth)
                     .PaintBy((q, c) => Inside(q) ? Color.Hex("#FFF0A0") : c),
-                Torus(0.79f, 0.04f, "#FFFFFF", 24, 4).Move(0, Rim, 0), Torus(0.455f, 0.035f, "#FFFFFF", 18, 4).Move(0, Rim + 0.8f, 0),
+                // A pink shade's rims are bound in brass, as its foot is: white bands round them made it a paper cup.
+                Torus(0.79f, 0.045f, trim, 24, 4).Move(0, Rim, 0), Torus(0.455f, 0.04f, trim, 18, 4).Move(0, Rim + 0.8f, 0),
                 // A brass finial over the shade's open top.
                 Tube([new(0, 1.92f, 0), new(0, Rim + 0.88f, 0)], 0.025f, brass, 4), Ball(0.08f, brass, 8).Move(0, Rim + 0.92f, 0),
                 Tube([new(0.38f, 0.06f, 0.12f), new(0.78f, 0.04f, 0.42f), new(1.0f, 0.04f, 0.1f), new(1.2f, 0.05f, -0.2f)], 0.035f, Dark, 5),
@@ -422,9 +424,12 @@ public static class Home
             // tuning scale; painted on the screen's own few vertices they ran into a rainbow, as strips standing
             // apart they read as books on a shelf, and over a strip of black and white blocks, like keys, once as a
             // xylophone. A streak of glare slants across the picture: it is glass.
+            // On a green set the hill is a deep green: in the set's own green the picture sank into the body, and the
+            // set was taken for a camera.
+            var meadow = p.Main.G > p.Main.R + 0.2f ? "#1E8A2E" : "#4AC04A";
             float[] hill = [-0.42f, -0.34f, 0.42f, -0.34f, .. Enumerable.Range(0, 9).SelectMany(i => new[] { 0.42f - i * 0.105f, -0.1f + 0.14f * MathF.Sin(i / 8f * MathF.PI) })];
             var screen = new Piece().With(Flat(Outlines.Polygon(-0.42f, -0.34f, 0.42f, -0.34f, 0.42f, 0.34f, -0.42f, 0.34f), "#5AC8FF").AsPrint(),
-                Flat(Outlines.Polygon(hill), "#4AC04A").AsPrint().Move(0, 0, -0.003f),
+                Flat(Outlines.Polygon(hill), meadow).AsPrint().Move(0, 0, -0.003f),
                 Flat(Outlines.Circle(0.1f, 0.1f, 16), "#FFE02A").AsPrint().Move(0.24f, 0.18f, -0.003f),
                 Flat(Outlines.Polygon(-0.4f, 0.04f, -0.14f, 0.32f, -0.02f, 0.32f, -0.4f, -0.1f), "#FFFFFF").AsPrint().Move(0, 0, -0.005f));
             return [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.0f, 0.74f, 0.4f, 0.2f, p.Darker(0.12f)).Move(-0.05f, 0.65f, 0.4f),
@@ -470,7 +475,10 @@ public static class Home
         k.Again("PepperShaker", "SaltShaker", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
-        k.Again("GreenSofa", "Sofa", "#4AC05A");
+        // A green sofa, long as it is, stands on its legs, so the board sees it from above as a sofa is drawn on a plan:
+        // the back and its cushions along one side, a rolled arm at each end and the seat cushions between. Lying
+        // on its back, its long row of cushions between the arms' round ends and its wooden legs read as a toy train.
+        k.Again("GreenSofa", "Sofa", "#4AC05A").LiesOn(-Vector3.UnitY);
         // A purple candle is a tall, slim taper leant in the socket of a white china chamberstick, the dish flat on the
         // board and its finger ring out to one side, so it shows as a candle is drawn: a black wick under a big pale
         // teardrop of a flame and paler runs of wax down the taper. A stout pillar in the same dish read as a potion
