@@ -17,49 +17,6 @@ public static class Home
     private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
-    /// <summary>
-    /// A red kettle is an electric one: a round-bellied jug under a domed lid, a dark side handle, a short stout
-    /// spout standing out high on the front and a dark foot of a power base, with steam rising from the spout. It is a
-    /// little flattened, so it lies on its flank and shows that profile: on its flat power
-    /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
-    /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot; with
-    /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
-    /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose. Without its steam, with
-    /// a lit power switch at the handle's foot, it was still a mug; the teal stovetop kettle in red read as a desk lamp
-    /// or a horn. A handle rising over the lid from its edge, with a stout beak of a spout under the lip, still read
-    /// as a steaming mug, and steam puffed from the spout in a jet of round clouds as a fire extinguisher's spray or
-    /// a watering can's. A round enamelled stovetop kettle with a black grip on two posts over the lid was a hair dryer
-    /// or a stapler; a red cone under a cream lid and a steel arch, a horseshoe magnet; a pour-over kettle with a swan
-    /// neck, and a round jug on a steel power base with a long beak, both with steam at the spout, a watering can.
-    /// A jug broad at its foot and narrowing to a flat steel lid was a mug from every side, upside down most of all,
-    /// when its foot looked a mug's open rim, and a spout of its own low on the front did not change that: the body
-    /// swells at its middle, narrow at the foot and at the domed lid, so that neither end is a mug's rim. With its
-    /// spout only a lip drawn out of the rim, a round red foot and water windows on its flanks, it was a red balloon
-    /// whenever it lay lid down, the lip a balloon's knot and the steam its string.
-    /// </summary>
-    private static Piece[] ElectricKettle(Paint p)
-    {
-        // Round at its middle and narrowing to its foot and to the lid, so it is no mug or tin.
-        var jug = SmoothLathe(p, [(0, 0.04f), (0.4f, 0.04f), (0.48f, 0.14f), (0.6f, 0.5f), (0.56f, 0.8f), (0.44f, 1.0f), (0.3f, 1.12f), (0, 1.16f)], 18);
-        Piece[] kettle =
-        [
-            jug,
-            // The lid is domed in the jug's own colour, its seam and its button dark: a flat steel lid was a mug's
-            // rim round the drink.
-            Torus(0.44f, 0.025f, p.Darker(0.3f), 18, 4).Move(0, 1.0f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.1f, 1.12f, 0),
-            // The dark power base under the foot ends the body flat, as no balloon ends.
-            Cylinder(0.5f, 0.14f, Dark, 0.05f, 18).Move(0, -0.08f, 0),
-            // A spout of its own, tapering as it rises out of the front, so it reads as a spout from every side.
-            Tube([new(-0.3f, 0.8f, 0), new(-0.58f, 0.96f, 0), new(-0.76f, 1.1f, 0)], 0.16f, p, 10, t => 1 - 0.5f * t),
-            // The handle stands well out at the back, dark, as a jug's does.
-            Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.2f, 0)], 0.12f, Dark, 8),
-            // Two wisps of steam rising side by side from the spout.
-            .. new[] { -0.14f, 0.14f }.Select(dx => Tube([.. Enumerable.Range(0, 5).Select(i => new Vector3(-0.84f + dx + 0.08f * MathF.Sin(i * 1.7f), 1.24f + i * 0.14f, 0))],
-                0.07f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
-        ];
-        return [.. kettle.Select(piece => piece.Scale(1, 1, 0.8f))];
-    }
-
     /// <summary>Two fried eggs and a rasher of bacon, wavy and streaked with fat, laid in a pan.</summary>
     private static Piece[] FryUp() =>
     [
@@ -136,10 +93,11 @@ public static class Home
         // under it: a round belly read as a teapot, and flames under it as a jetpack's blast.
         // The arched handle is bright steel and thick: a dark one vanished on the floor, and the body alone
         // under its lid read as a cap or a stool.
+        // A red one is this kettle too. As an electric jug, round-bellied under a domed lid with a dark side handle,
+        // a spout and a power base, it read as a teapot or a watering can; taller, as a mug; on a stove, as a fire
+        // hydrant or a megaphone; with a cord and plug, as a lantern.
         k.Add("Kettle", p =>
         {
-            if (p.Main.R > p.Main.G)
-                return ElectricKettle(p);
             Piece[] kettle = [SmoothLathe(p, [(0, 0), (0.74f, 0), (0.8f, 0.08f), (0.72f, 0.24f), (0.46f, 0.72f), (0.32f, 0.84f), (0, 0.86f)], 18).Scale(1, 1, 0.72f),
                 Ball(0.1f, Dark, 8).Move(0, 0.95f, 0), Tube([new(-0.42f, 0.76f, 0), new(0, 1.45f, 0), new(0.42f, 0.76f, 0)], 0.12f, Steel, 8),
                 // A black grip sleeves the top of the steel arch, as a stovetop kettle's bail has and no teapot's.
@@ -313,6 +271,7 @@ public static class Home
         k.Add("Lamp", p =>
         {
             var brass = Paint.Of("#FFE27A", "#C8901E");
+            var trim = p.Main.R > p.Main.B ? brass : "#FFFFFF";
             // The pleats groove the shade's outside and its lining alike; the lining is lit.
             const int Pleats = 14;
             const float Depth = 0.035f, Rim = 1.32f;
@@ -325,7 +284,8 @@ public static class Home
                 Ball(0.22f, "#FFF6B0", 10).Scale(1, 1.15f, 1).Move(0, 1.74f, 0),
                 Lathe(p, [(0.8f, Rim), (Outer(Rim + 0.8f), Rim + 0.8f), (Outer(Rim + 0.8f) - 0.05f, Rim + 0.78f), (0.75f, Rim + 0.02f), (0.8f, Rim)], 24, Pleats, Depth)
                     .PaintBy((q, c) => Inside(q) ? Color.Hex("#FFF0A0") : c),
-                Torus(0.79f, 0.04f, "#FFFFFF", 24, 4).Move(0, Rim, 0), Torus(0.455f, 0.035f, "#FFFFFF", 18, 4).Move(0, Rim + 0.8f, 0),
+                // A pink shade's rims are bound in brass, as its foot is: white bands round them made it a paper cup.
+                Torus(0.79f, 0.045f, trim, 24, 4).Move(0, Rim, 0), Torus(0.455f, 0.04f, trim, 18, 4).Move(0, Rim + 0.8f, 0),
                 // A brass finial over the shade's open top.
                 Tube([new(0, 1.92f, 0), new(0, Rim + 0.88f, 0)], 0.025f, brass, 4), Ball(0.08f, brass, 8).Move(0, Rim + 0.92f, 0),
                 Tube([new(0.38f, 0.06f, 0.12f), new(0.78f, 0.04f, 0.42f), new(1.0f, 0.04f, 0.1f), new(1.2f, 0.05f, -0.2f)], 0.035f, Dark, 5),
@@ -464,9 +424,12 @@ public static class Home
             // tuning scale; painted on the screen's own few vertices they ran into a rainbow, as strips standing
             // apart they read as books on a shelf, and over a strip of black and white blocks, like keys, once as a
             // xylophone. A streak of glare slants across the picture: it is glass.
+            // On a green set the hill is a deep green: in the set's own green the picture sank into the body, and the
+            // set was taken for a camera.
+            var meadow = p.Main.G > p.Main.R + 0.2f ? "#1E8A2E" : "#4AC04A";
             float[] hill = [-0.42f, -0.34f, 0.42f, -0.34f, .. Enumerable.Range(0, 9).SelectMany(i => new[] { 0.42f - i * 0.105f, -0.1f + 0.14f * MathF.Sin(i / 8f * MathF.PI) })];
             var screen = new Piece().With(Flat(Outlines.Polygon(-0.42f, -0.34f, 0.42f, -0.34f, 0.42f, 0.34f, -0.42f, 0.34f), "#5AC8FF").AsPrint(),
-                Flat(Outlines.Polygon(hill), "#4AC04A").AsPrint().Move(0, 0, -0.003f),
+                Flat(Outlines.Polygon(hill), meadow).AsPrint().Move(0, 0, -0.003f),
                 Flat(Outlines.Circle(0.1f, 0.1f, 16), "#FFE02A").AsPrint().Move(0.24f, 0.18f, -0.003f),
                 Flat(Outlines.Polygon(-0.4f, 0.04f, -0.14f, 0.32f, -0.02f, 0.32f, -0.4f, -0.1f), "#FFFFFF").AsPrint().Move(0, 0, -0.005f));
             return [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.0f, 0.74f, 0.4f, 0.2f, p.Darker(0.12f)).Move(-0.05f, 0.65f, 0.4f),
@@ -512,50 +475,38 @@ public static class Home
         k.Again("PepperShaker", "SaltShaker", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
-        k.Again("GreenSofa", "Sofa", "#4AC05A");
-        // A purple candle stands askew in a white china chamberstick, leant out over its dish's rim, so that the
-        // dish lies flat on the board and the camera sees the candle from above and aside as its goal card does:
-        // the pool in its top, a black wick under a pale teardrop of a flame, and paler runs of wax down the pillar.
-        // Stood straight in the dish it showed the board only its top; lying on its side with the dish, the dish's
-        // underside turned up like a push pin's head. Its top melted over in a thick rolled lip of paler wax with
-        // short, fat runs, ringed with a red ribbon and a sprig of holly, read lying as a cake or a top hat, the
-        // lip a brim and the ribbon its band. A slim flame alone over a long wick, on a pillar as plain as a
-        // crayon's, read lying with its flame down the board as a crayon's point, a marker's or a rocket's blast,
-        // and the wax pooled round its foot as a rocket's skirt; a flame blue at its root, like a nozzle's glow,
-        // as a rocket's. Stood upright on a saucer with a finger loop, white or brass, from above it was a flower, an eye or an egg in a pan; a
-        // round of warm light laid on the floor round its flame looked a spotlight's, and stood the candle on its
-        // edge in a heap like a hat on a plate. The flame bent off the pillar's line, towards the sky as it lay,
-        // was a flashlight's lamp or a bin's lid; three flames in a row a crown, a flame hooked as in a draught a horn.
-        // A stout pillar about as wide as it is tall, with long runs of paler wax and a big flame, yellow or orange,
-        // read standing as a candle but lying as a crayon, a paintbrush or a rocket. Twisted in four spiral grooves
-        // like a barley-sugar candle it read as a spring toy; a plain pillar under thick runs of cream wax spilling
-        // over its rim, as a paintbrush; without its ribbon and holly, under an orange-tipped flame, lying with the
-        // flame down the board, as a glue bottle. Without the ribbon and the rolled lip, a plain pillar with runs of
-        // pale wax and a teardrop flame on a long wick read as a candle only with its flame up the picture: lying with
-        // the flame down or aside it was a marker, a crayon or a pencil, slim under a small orange flame a flashlight.
+        // A green sofa, long as it is, stands on its legs, so the board sees it from above as a sofa is drawn on a plan:
+        // the back and its cushions along one side, a rolled arm at each end and the seat cushions between. Lying
+        // on its back, its long row of cushions between the arms' round ends and its wooden legs read as a toy train.
+        k.Again("GreenSofa", "Sofa", "#4AC05A").LiesOn(-Vector3.UnitY);
+        // A purple candle is a tall, slim taper leant in the socket of a white china chamberstick, the dish flat on the
+        // board and its finger ring out to one side, so it shows as a candle is drawn: a black wick under a big pale
+        // teardrop of a flame and paler runs of wax down the taper. A stout pillar in the same dish read as a potion
+        // bottle, or with its flame down the board as a rocket; a plain pillar alone, lying, as a crayon, a marker or
+        // a rocket, whichever way it was drawn. Its top melted over in a thick rolled lip ringed with a red ribbon
+        // and holly read as a cake or a top hat; stood upright on a saucer, from above, as a flower, an eye or an egg
+        // in a pan; in a brass candlestick, as a syringe; twisted like barley sugar, as a spring toy; with three
+        // flames, as a crown.
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);
             var china = Paint.Of("#FFFFFF", "#D4D8E6");
-            // A pillar as the pink candle is, its rim melted into a pool, with runs of paler wax down its side,
-            // in a china cup.
-            Piece[] candle = [Cylinder(0.4f, 0.22f, china, 0.05f, 18),
-                Cylinder(0.34f, 1.05f, p, 0.06f, 18).Move(0, 0.1f, 0),
-                Cylinder(0.27f, 0.03f, wax, 0.01f, 14).Move(0, 1.14f, 0),
-                Cylinder(0.04f, 0.24f, Dark, 0.01f, 6).Move(0, 1.13f, 0),
-                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, 1.29f), (0.17f, 1.33f), (0.25f, 1.47f), (0.23f, 1.63f), (0.13f, 1.8f), (0.04f, 1.93f), (0, 1.97f)], 14)
-                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > 1.75f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.19f + (q.Y - 1.51f) * 0.8f, 0, 1))),
-                .. new[] { 20f, 100f, 190f, 280f }.Select((a, i) => new Piece().With(
-                    Tube([new(0.34f, 1.15f, 0), new(0.36f, 0.95f - 0.15f * (i % 2), 0), new(0.36f, 0.7f - 0.3f * (i % 2), 0)], 0.05f, wax, 5),
-                    Ball(0.075f, wax, 6).Move(0.36f, 0.7f - 0.3f * (i % 2), 0)).Turn(0, a))];
-            // The dish has a raised rim, a puddle of spilt wax and a finger ring. The candle leans out past its rim,
-            // so one tipped onto that side rolls back onto the dish: leant less, it lay on the rim and the flame's
-            // tip, the dish's underside up.
+            const float Top = 1.7f;
+            // A tall taper, slim and a little narrower at its top, in the socket of the stick.
+            Piece[] candle = [Cylinder(0.28f, 0.26f, china, 0.05f, 16),
+                SmoothLathe(p, [(0, 0.1f), (0.22f, 0.1f), (0.21f, 0.9f), (0.19f, Top - 0.04f), (0.15f, Top), (0, Top)], 14),
+                Cylinder(0.15f, 0.02f, wax, 0.01f, 10).Move(0, Top - 0.01f, 0),
+                Cylinder(0.035f, 0.2f, Dark, 0.01f, 6).Move(0, Top - 0.02f, 0),
+                // The flame is as wide as the taper and stands clear of it on the wick, pale at its heart.
+                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, Top + 0.14f), (0.18f, Top + 0.19f), (0.28f, Top + 0.36f), (0.26f, Top + 0.56f), (0.14f, Top + 0.76f), (0.05f, Top + 0.9f), (0, Top + 0.95f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > Top + 0.62f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.18f + (q.Y - Top - 0.36f) * 0.8f, 0, 1))),
+                .. new[] { 30f, 150f, 260f }.Select((a, i) => new Piece().With(
+                    Tube([new(0.18f, Top, 0), new(0.22f, Top - 0.25f - 0.2f * i, 0), new(0.22f, Top - 0.5f - 0.25f * i, 0)], 0.045f, wax, 5),
+                    Ball(0.065f, wax, 6).Move(0.22f, Top - 0.5f - 0.25f * i, 0)).Turn(0, a))];
+            // The dish has a raised rim and a thick finger ring: a thin one showed as a stick under it.
             return [Lathe(china, [(0, 0), (0.6f, 0), (0.7f, 0.05f), (0.76f, 0.18f), (0.7f, 0.2f), (0.62f, 0.1f), (0, 0.1f)], 22),
-                Torus(0.18f, 0.05f, china, 12, 5).Turn(90).Move(0.9f, 0.14f, 0),
-                Puffy([.. Enumerable.Range(0, 20).Select(i => i * MathF.Tau / 20).Select(a => 0.46f * (1 + 0.12f * MathF.Sin(4 * a) + 0.06f * MathF.Sin(3 * a + 1)) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
-                    0.05f, wax, 0.4f, 20, 2, 1).Turn(90).Move(0.15f, 0.12f, 0),
-                .. candle.Select(piece => piece.Turn(0, 0, 52).Move(0.36f, 0.02f, 0))];
+                Torus(0.2f, 0.07f, china, 12, 5).Turn(90).Move(0.92f, 0.14f, 0),
+                .. candle.Select(piece => piece.Turn(0, 0, 40).Move(0.2f, 0.04f, 0))];
         }, "#A86AF0", OtherShape, Household, Christmas, Gift).LiesOn(-Vector3.UnitY);
         k.Again("SilverKey", "Key", "#C8CCD8");
         k.Again("YellowUmbrella", "Umbrella", "#FFD21E");
