@@ -243,7 +243,9 @@ public static class Classroom
         k.Again("PinkHeadphones", "Headphones", "#FF8AC0");
         k.Again("RedMusicNote", "MusicNote", "#E8383A");
         k.Again("PurpleTambourine", "Tambourine", "#9A5AE0");
-        k.Again("BlueEraser", "Eraser", "#7AD8F0");
+        // A clear sky blue, deep against its pink end: a pale one with a white band read as a milk carton. It
+        // stays filed with the light blues as well, where levels of that colour look for it.
+        k.Again("BlueEraser", "Eraser", "#4A9CF2").In(DragObjColor.Blue, DragObjColor.LightBlue);
         k.Again("PurpleMaracas", "Maracas", "#A85AE8");
     }
 }

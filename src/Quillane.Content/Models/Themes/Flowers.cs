@@ -106,6 +106,7 @@ public static class Flowers
         var pale = petals.Lightness > 0.85f;
         var heart = pale ? Paint.Of("#FFF2D2", "#F0C894") : petals.Darker(0.2f);
         var blush = Color.Hex("#F2A6B4");
+        var fold = Color.Hex("#B89C8C");
         var parts = new List<Piece>();
         (int N, float Len, float Width, float Ring, float Cup, float Y)[] layers =
             [(6, 0.78f, 0.82f, 0.12f, 18, 0), (5, 0.6f, 0.7f, 0.1f, 42, 0.07f), (5, 0.46f, 0.56f, 0.07f, 64, 0.14f)];
@@ -116,13 +117,15 @@ public static class Flowers
             // Round petals whose edges curl back, a rose's and no succulent's pointed leaves.
             var petal = Parts.Petal(len, width, 0.09f, shade, 0f, 12)
                 .Warp(p => p with { Y = p.Y + 0.22f * p.Z * p.Z - 0.5f * MathF.Max(0, p.Z / len - 0.75f) * MathF.Abs(p.X) });
+            // A pale petal is shaded warm grey at its foot, under the petal over it, so each layer stands off the
+            // next and the bloom shows a rose's overlapping cups rather than one white rosette.
             if (pale)
-                petal.PaintBy((q, c) => Color.Lerp(c, blush, Math.Clamp((q.Z / len - 0.6f) * 1.6f, 0, 0.35f)));
+                petal.PaintBy((q, c) => Color.Lerp(Color.Lerp(c, fold, Math.Clamp(0.8f * (0.7f - q.Z / len), 0, 0.5f)), blush, Math.Clamp((q.Z / len - 0.6f) * 1.6f, 0, 0.35f)));
             parts.Add(Ring(petal, n, ring, cup, y, i * 31));
             i++;
         }
         // The bud: a closed cup, its top wrapped by a spiral of petal edges.
-        var line = pale ? Paint.Of("#D8877A", "#B8675A") : petals.Darker(0.55f);
+        var line = pale ? Paint.Of("#B8605A", "#8A4038") : petals.Darker(0.55f);
         parts.Add(SmoothLathe(heart, [(0, 0), (0.26f, 0.04f), (0.34f, 0.22f), (0.3f, 0.4f), (0.14f, 0.47f), (0, 0.46f)], 14).Move(0, 0.12f, 0));
         var spiral = Enumerable.Range(0, 28).Select(j => j / 27f)
             .Select(t => (A: t * 2.3f * 2 * MathF.PI, R: 0.03f + 0.3f * t)).Select(a => new Vector2(a.R * MathF.Cos(a.A), a.R * MathF.Sin(a.A))).ToArray();
@@ -190,27 +193,30 @@ public static class Flowers
 
     public static Piece[] Bluebell(Paint petals)
     {
-        // A bluebell's stem arching over like a crook, with a row of rounded bells hanging down from it, each
-        // a closed top and a scalloped mouth curling out, smaller towards the tip, and two long leaves from
-        // its foot. The whole flower lies flat, so it shows this profile from above; big flared cones read
-        // as folded paper, and three bells round a centre as an iris.
+        // A bluebell as a child draws one: a stem standing straight up out of two strap leaves, nodding over
+        // only at its top like a shepherd's crook, with big rounded bells hanging down from the bend on one side,
+        // each a closed top and a scalloped mouth curling out, smaller towards the tip. The whole flower lies
+        // flat, so it shows this profile from above. A stem arching over from end to end with small bells
+        // under it read as bunting or a bow, leaves spread from its foot as an arrow's flights; big flared
+        // cones read as folded paper, and three bells round a centre as an iris.
         var bell = SmoothLathe(new Paint(petals.Lighter(0.4f).Top, petals.Bottom),
             [(0, 0), (0.2f, 0.03f), (0.29f, 0.14f), (0.31f, 0.36f), (0.34f, 0.56f), (0.46f, 0.7f), (0.38f, 0.68f), (0.27f, 0.54f), (0.24f, 0.3f), (0, 0.2f)],
-            15, 6, 0.1f, 2)
+            12, 6, 0.1f, 2)
             .With(Ball(0.07f, Paint.Of("#FFF6C0", "#E8D070"), 6).Move(0, 0.6f, 0));
         var parts = new List<Piece>
         {
-            Tube([new(-0.8f, -0.8f, 0), new(-0.62f, 0.15f, 0), new(-0.2f, 0.72f, 0), new(0.42f, 0.86f, 0), new(0.95f, 0.58f, 0), new(1.18f, 0.12f, 0)], 0.055f, Leafy, 6, steps: 3),
+            Tube([new(-0.55f, -1.25f, 0), new(-0.5f, -0.3f, 0), new(-0.42f, 0.42f, 0), new(-0.12f, 0.86f, 0), new(0.35f, 0.98f, 0), new(0.78f, 0.78f, 0), new(0.98f, 0.42f, 0)], 0.06f, Leafy, 6, steps: 3),
         };
         (float X, float Y, float Tilt, float Size)[] hangs =
-            [(-0.52f, 0.44f, -18, 0.6f), (0.02f, 0.8f, -6, 0.6f), (0.58f, 0.82f, 8, 0.56f), (1.06f, 0.4f, 22, 0.5f)];
+            [(-0.22f, 0.74f, -10, 0.78f), (0.3f, 0.9f, 0, 0.72f), (0.78f, 0.7f, 12, 0.62f), (1.02f, 0.3f, 24, 0.48f)];
         foreach (var (x, y, tilt, size) in hangs)
         {
-            parts.Add(bell.Copy().Scale(size).Turn(0, 0, 180 + tilt).Move(x, y - 0.1f, 0));
-            parts.Add(Tube([new(x, y + 0.03f, 0), new(x, y - 0.12f, 0)], 0.028f, Leafy, 5, steps: 1));
+            parts.Add(bell.Copy().Scale(size).Turn(0, 0, 180 + tilt).Move(x, y - 0.12f, 0));
+            parts.Add(Tube([new(x, y + 0.05f, 0), new(x, y - 0.14f, 0)], 0.03f, Leafy, 5, steps: 1));
         }
-        parts.Add(Parts.Petal(1.3f, 0.3f, 0.08f, Leafy, 0.8f, 10).Turn(90).Turn(0, 0, 160).Move(-0.8f, -0.8f, 0.05f));
-        parts.Add(Parts.Petal(1.1f, 0.28f, 0.08f, Leafy.Darker(0.08f), 0.8f, 10).Turn(90).Turn(0, 0, 215).Move(-0.8f, -0.8f, -0.05f));
+        // Long strap leaves rising close beside the stem from its foot, as a plant's and not an arrow's flights.
+        parts.Add(Parts.Petal(1.45f, 0.32f, 0.08f, Leafy, 0.8f, 10).Turn(-90).Turn(0, 0, -14).Move(-0.55f, -1.25f, 0.05f));
+        parts.Add(Parts.Petal(1.2f, 0.3f, 0.08f, Leafy.Darker(0.08f), 0.8f, 10).Turn(-90).Turn(0, 0, 16).Move(-0.55f, -1.25f, -0.05f));
         return [.. parts];
     }
 
