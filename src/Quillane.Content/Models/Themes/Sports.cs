@@ -101,13 +101,18 @@ public static class Sports
         // upright one, crossing only the level one (curves crossing both made a twelve-panel grid, a cage).
         // The seams are broad black channels sunk into the ball, so only a low ridge stands out: thin rings
         // standing proud of it shone as wires, a ball in a cage of rings or striped; hung in a hoop and net it
-        // was named the hoop. A blue one is blue all over, known by the same seams.
+        // was named the hoop.
         k.Add("Basketball", p =>
         {
             var line = Paint.Of("#2A2024", "#100C10");
             var seams = new Piece().With(Torus(0.8f, 0.07f, line, 28, 5), Torus(0.8f, 0.07f, line, 28, 5).Turn(0, 0, 90),
                 Torus(0.6f, 0.07f, line, 22, 5).Turn(0, 0, 90).Move(0.53f, 0, 0), Torus(0.6f, 0.07f, line, 22, 5).Turn(0, 0, 90).Move(-0.53f, 0, 0));
-            return [Ball(0.8f, p, 24), seams.Scale(0.96f)];
+            // A ball of another colour has every other panel in a basketball's orange, as two-coloured match balls
+            // have: blue all over under the same seams, it was named a blue ball.
+            var leather = Ball(0.8f, p, 24);
+            if (p.Main.B > p.Main.R)
+                leather.PaintBy((q, c) => MathF.Abs(q.X) < 0.5f != q.Y > 0 ? Color.Hex("#FF7A1E") : c);
+            return [leather, seams.Scale(0.96f)];
         }, "#FF7A1E", Sphere, Sport, Toy);
         // The seam's two bold curves show from any side, broad and white as a child draws them.
         k.Add("TennisBall", p =>
