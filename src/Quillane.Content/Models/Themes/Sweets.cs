@@ -326,13 +326,12 @@ public static class Sweets
         k.Add("Milkshake", p =>
         {
             var chocolate = p.Lightness < 0.6f;
-            // A chocolate shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass
-            // widening to its rim it read as a sundae or a mug of cocoa, and in a short straight one under a cloud
-            // of cream as a cup of popcorn. A pink one's glass is a little taller than it is wide and narrows towards
-            // its foot, pink to the rim: tall, lying at full length, it was a toothbrush's handle or a toothpaste
-            // tube; as a short straight pot, pale under a clear band and a silver-white foot, a jam jar, a can of
-            // whipped cream or a blender's jug.
-            var rim = chocolate ? 1.35f : 1.15f;
+            // Both stand in a tall, straight-sided glass with a thick clear base and a band of clear glass at the
+            // rim: in a shorter glass widening to its rim a chocolate one read as a sundae or a mug of cocoa, and
+            // in a short straight one under a cloud of cream as a cup of popcorn. A pink one in a short straight
+            // pot was a jam jar, a can of whipped cream or a blender's jug, and in a glass narrowing towards its
+            // foot, pink to the rim, an ice cream.
+            const float rim = 1.35f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
             // Both shakes wear whipped cream piped in a swirl of three shrinking coils to a peak, as wide as the
             // glass and over its rim, a chocolate one's streaked with sauce and a pink one's plain white against
@@ -351,9 +350,9 @@ public static class Sweets
             // The swirl's peak, where the cherry or strawberry sits.
             var top = rim + 0.75f;
             Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
-            // The chocolate shake fills its glass to a line below the rim, a band of clear glass above it.
-            var clear = chocolate ? rim - 0.2f : rim + 1;
-            (float R, float Y)[] glass = chocolate ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.34f, 0), (0.48f, rim), (0.44f, rim), (0, rim - 0.1f)];
+            // The shake fills its glass to a line below the rim, a band of clear glass above it.
+            const float clear = rim - 0.2f;
+            (float R, float Y)[] glass = [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)];
             // A short bendy straw stands up out of the glass beside the swirl, ribbed where it bends: one that
             // leant out along the glass, far past the cream, lay on the board as a toothbrush's handle. Two
             // straws in a V stood out of it as sticks, or as a lander's legs.
@@ -385,13 +384,13 @@ public static class Sweets
                 ];
             return
             [
-                // The glass is fluted, a chocolate one's rim a band of clear glass above the shake, as a soda
-                // fountain's is: a smooth coloured side under the cream read as a paper cup of cocoa or a paint tube.
-                // A bright streak of shine runs down it, as down glass.
+                // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a
+                // smooth coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak
+                // of shine runs down it, as down glass.
                 SmoothLathe(shake, glass, 16, 8, 0.07f)
                     .PaintBy((q, c) => q.Y > clear || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
-                chocolate ? Cylinder(0.44f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0) : new Piece(),
+                Cylinder(0.44f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
                 swirl,
                 .. topping,
                 // A chocolate shake's straw is pink: striped blue and white it was a toothbrush's handle. A pink one's
