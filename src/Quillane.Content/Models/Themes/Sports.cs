@@ -97,35 +97,22 @@ public static class Sports
             : new Vector3(MathF.Cos(i * 1.2566f) * 0.894f, (i % 2 == 0 ? 1 : -1) * 0.447f, MathF.Sin(i * 1.2566f) * 0.894f)))];
         // Patches are raised pentagons on the ball rather than paint, so their edges stay crisp.
         k.Add("SoccerBall", p => [Ball(0.8f, p, 28), .. faces.Select(f => Cylinder(0.27f, 0.06f, "#2A2A34", 0.025f, 5).Orient(f).Move(f.X * 0.765f, f.Y * 0.765f, f.Z * 0.765f))], "#FFFFFF", Sphere, Sport, Toy);
-        // Black seams stand proud of the ball as rings, crisp at any size: two great circles and the two
-        // side curves, so a basketball in any colour shows its lines.
+        // A basketball alone, as it is drawn: two great circles crossing and the two side curves beside the
+        // upright one, crossing only the level one (curves crossing both made a twelve-panel grid, a cage).
+        // The seams are broad black channels sunk into the ball, so only a low ridge stands out: thin rings
+        // standing proud of it shone as wires, a ball in a cage of rings or striped; hung in a hoop and net it
+        // was named the hoop.
         k.Add("Basketball", p =>
         {
             var line = Paint.Of("#2A2024", "#100C10");
-            // It drops through a little hoop: an orange rim round its bottom and a white net hanging
-            // below, so a basketball in any colour is no plain ball with lines on.
-            var rim = Paint.Of("#FF6A1E", "#C8400A");
-            var net = new Piece();
-            for (var i = 0; i < 10; i++)
-            {
-                var a = 2 * MathF.PI * i / 10;
-                net.With(Tube([new(0.72f * MathF.Cos(a), -0.52f, 0.72f * MathF.Sin(a)), new(0.58f * MathF.Cos(a + 0.3f), -0.78f, 0.58f * MathF.Sin(a + 0.3f)),
-                    new(0.46f * MathF.Cos(a + 0.6f), -0.92f, 0.46f * MathF.Sin(a + 0.6f))], 0.025f, "#E8ECF4", 3, null, 1));
-            }
-            // A basketball's eight panels: two great circles crossing, and the two side curves each beside the
-            // upright one, crossing only the level one. Curves crossing both made a twelve-panel grid, a cage.
-            // A ball of another colour than orange has every other panel in a basketball's orange, and hangs in the
-            // hoop as an orange one does, so it is known by its seams, that orange and the net together: all blue
-            // it was a blue ball, with its seams or without them; orange-panelled out of the hoop, an orange and blue
-            // ball; and all blue in its net, under a grid of thin lines, the hoop or a ball caught in a net.
-            var leather = Ball(0.8f, p, 20);
+            var seams = new Piece().With(Torus(0.8f, 0.07f, line, 28, 5), Torus(0.8f, 0.07f, line, 28, 5).Turn(0, 0, 90),
+                Torus(0.6f, 0.07f, line, 22, 5).Turn(0, 0, 90).Move(0.53f, 0, 0), Torus(0.6f, 0.07f, line, 22, 5).Turn(0, 0, 90).Move(-0.53f, 0, 0));
+            // A ball of another colour has every other panel in a basketball's orange, as two-coloured match balls
+            // have: blue all over under the same seams, it was named a blue ball.
+            var leather = Ball(0.8f, p, 24);
             if (p.Main.B > p.Main.R)
                 leather.PaintBy((q, c) => MathF.Abs(q.X) < 0.5f != q.Y > 0 ? Color.Hex("#FF7A1E") : c);
-            Piece[] ball = [leather, Torus(0.805f, 0.055f, line, 24, 4), Torus(0.805f, 0.055f, line, 24, 4).Turn(0, 0, 90),
-                Torus(0.63f, 0.055f, line, 18, 4).Turn(0, 0, 90).Move(0.5f, 0, 0), Torus(0.63f, 0.055f, line, 18, 4).Turn(0, 0, 90).Move(-0.5f, 0, 0)];
-            // The seams are broad and the hoop small round the ball's lowest part, its net short and fine, so the
-            // ball stays the thing and the hoop its companion.
-            return [.. ball, Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
+            return [leather, seams.Scale(0.96f)];
         }, "#FF7A1E", Sphere, Sport, Toy);
         // The seam's two bold curves show from any side, broad and white as a child draws them.
         k.Add("TennisBall", p =>
