@@ -89,15 +89,6 @@ public static class Animals
             tail];
     }
 
-    /// <summary>A white bone held across a dog's mouth.</summary>
-    private static Piece Bone()
-    {
-        var bone = Paint.Of("#FFFFFF", "#E8E0D0");
-        var y = HeadY - 0.24f;
-        return new Piece().With(Tube([new(-0.3f, y, -0.62f), new(0.3f, y, -0.62f)], 0.065f, bone, 8),
-            Pair(Ball(0.08f, bone, 8).Move(0.34f, y + 0.055f, -0.62f)), Pair(Ball(0.08f, bone, 8).Move(0.34f, y - 0.055f, -0.62f)));
-    }
-
     /// <summary>
     /// A white fox as a fox is drawn on a sign: sitting in profile with its chest out, its head turned
     /// three-quarters to you, and its great brush laid out behind it along the ground, longer than its body, fat in
@@ -164,9 +155,9 @@ public static class Animals
     }
 
     /// <summary>
-    /// A white dog standing in profile as a dog is drawn on a sign: a long body on four legs, its tail raised,
+    /// A dog standing in profile as a dog is drawn on a sign: a long body on four legs, its tail raised,
     /// its head up with a long tan snout out in front to a big black nose, a pink tongue, a long brown ear hanging
-    /// down its cheek over a brown patch round its eye, and a red collar; its back is plain white, since a brown
+    /// down its cheek over a dark patch round its eye, and a red collar; its back is plain coat, since a brown
     /// patch on a white four-legged body is a cow's. It is a plush slab printed alike on both faces, so it lies on
     /// a flank and the board always sees that outline. Sitting round-bodied with its face up or seen from above,
     /// white with brown patches, it read as a hamster, a sheep, a snowman or a cow; standing so with a brown saddle,
@@ -174,7 +165,9 @@ public static class Animals
     /// </summary>
     private static Piece[] StandingDog(Paint p)
     {
-        var brown = Paint.Of("#B07040", "#704020");
+        // The ears and eye patch are a deep brown on a white coat and a near-black brown on a brown one, so they
+        // show as ears on either.
+        var brown = p.Lightness > 0.8f ? Paint.Of("#B07040", "#704020") : Paint.Of("#4A2A18", "#24140A");
         var tan = Paint.Of("#F8E4C8", "#D8B088");
         var body = Puffy(Outlines.RoundRect(1.3f, 0.62f, 0.28f), 0.62f, p, 0.35f, 28, 3, 2).Move(0.05f, 0.72f, 0);
         Piece Leg(float x, float z) => Tube([new(x, 0.62f, z), new(x, 0.3f, z), new(x - 0.04f, 0.06f, z)], 0.11f, p, 6, null, 1)
@@ -279,30 +272,9 @@ public static class Animals
             // curled tail read as a fox or a teapot.
             Torus(0.4f, 0.06f, Paint.Of("#FF3A4A", "#C81828"), 18, 5).Move(0, 0.68f, 0.02f), Ball(0.1f, Paint.Of("#FFE060", "#D09A10"), 8).Move(0, 0.6f, -0.44f)],
             "#FF9A3A", OtherShape, Animal, Farm);
-        // From above a dog is its muzzle and black nose in front, a bone held crosswise in its mouth and
-        // sticking out on both sides (a round brown toy without one read as a hamster), long ears flopping
-        // out to the sides in a deeper shade than the coat, and a tail raised behind.
-        k.Add("Dog", p =>
-        {
-            var white = p.Lightness > 0.8f;
-            if (white)
-                return StandingDog(p);
-            var ear = white ? Paint.Of("#B07040", "#704020") : p.Toward("#5A3420", 0.75f);
-            var muzzle = p.Toward("#FFF4E4", 0.6f);
-            // A white dog has brown patches, brown ears and a patch round one eye, or it reads as a lamb; black
-            // ones on white read as a panda or a cow.
-            // A brown dog's belly is its coat's colour: a pale belly on a round brown body is a hamster's.
-            var coat = white ? Critter(p, muzzle).PaintBy((q, c) => q.Y < 0.95f && MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 8) * MathF.Sin(q.Z * 9 + 2) > 0.45f ? ear.At(0.4f) : c) : Critter(p);
-            // A big snout standing out of the face to a broad black nose, and a wide red collar with a gold tag
-            // standing clear of the chest, so face up it is a puppy's face and not a hamster's cheeks.
-            return [coat, white ? At(Blob(0.14f, 0.14f, 0.05f, ear, 10), OnFace(0.52f, -0.18f, 0.1f, HeadY, -0.025f)) : new Piece(), At(Blob(0.27f, 0.2f, 0.36f, muzzle, 12), OnFace(0.52f, 0, -0.14f, HeadY, -0.26f)),
-                At(Ball(0.13f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.32f)),
-                At(Blob(0.08f, 0.035f, 0.06f, "#FF5A7A", 8), OnFace(0.52f, 0, -0.28f, HeadY, 0.14f)),
-                At(Blob(0.15f, 0.15f, 0.06f, ear, 10), OnFace(0.52f, 0.17f, 0.1f, HeadY, -0.03f)),
-                Pair(Blob(0.14f, 0.46f, 0.25f, ear, 12).Move(0, -0.32f, 0).Turn(0, 0, 45).Move(0.42f, HeadY + 0.3f, 0.05f)),
-                Torus(0.5f, 0.08f, "#E8283A", 18, 6).Scale(1, 1, 0.95f).Move(0, HeadY - 0.44f, 0), At(Ball(0.11f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.56f, -0.56f)),
-                Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t), Bone()];
-        }, "#C8884A", OtherShape, Animal, Farm);
+        // A dog stands in profile on four legs and lies on its flank, whatever its coat: sitting round and brown,
+        // seen from above with a big snout, a collar and a bone in its mouth, it read as a hamster.
+        k.Add("Dog", StandingDog, "#C8884A", OtherShape, Animal, Farm).LiesOn(Vector3.UnitZ);
         // A dark pig keeps a pink snout, ears and curly tail, or it sinks into the floor as a bear; its snout is
         // bigger, its tail fatter, and its belly and trotters pink, since a black body with small pink points
         // read as a black sheep, whose face and legs are dark.
@@ -780,8 +752,7 @@ public static class Animals
                 Parts.Eyes(0.07f, 0.32f, 0.62f, -0.82f), Pair(Blob(0.14f, 0.1f, 0.18f, face, 8).Move(0.3f, 0.06f, -0.5f))];
         }, "#8A5A30", OtherShape, Animal, Nature);
         k.Again("BlackCat", "Cat", "#7E7A8E").In(DragObjColor.Gray);
-        // Weighted to lie on its flank, so the board sees the standing dog's outline.
-        k.Again("WhiteDog", "Dog", "#F4F0EA").LiesOn(Vector3.UnitZ);
+        k.Again("WhiteDog", "Dog", "#F4F0EA");
         k.Again("BlackPig", "Pig", "#4E474E").In(DragObjColor.Gray);
         k.Again("BrownCow", "Cow", "#A8643A");
         // Weighted to lie on its flank, so the board sees a sheep's side: the fleece, the dark head and the four

@@ -325,9 +325,10 @@ public static class Wardrobe
             var band = Lathe(p, [(0.7f, 0), (0.72f, 0.02f), (0.72f, 0.5f), (0.66f, 0.5f), (0.66f, 0.03f), (0.69f, 0)], 24)
                 .Warp(q => q.Y > 0.3f ? q with { Y = q.Y + 0.45f * MathF.Max(0, MathF.Cos(MathF.Atan2(q.Z, q.X) * 5)) } : q);
             string[] gems = ["#E8283A", "#3A8AF0", "#4AC84A", "#E8283A", "#3A8AF0"];
-            // A silver crown lies on its back, so the board sees its ring of points whole, and is polished metal, bright
-            // above and dark below, with a grey lining and big jewels: pale all over and seen slantwise, its band was a
-            // white crescent moon, and with a red velvet cap inside it, from above, a toadstool.
+            // A silver crown is polished metal, bright above and dark below, with a grey lining and big jewels, and
+            // leans as the gold one does, so the board sees its points against the sky: pale all over and seen
+            // slantwise, its band was a white crescent moon; on its back, a ring of points from above, a bracelet;
+            // with a red velvet cap inside it, from above, a toadstool.
             var silver = MathF.Abs(p.Main.R - p.Main.B) < 0.15f;
             if (!silver)
                 return [band, .. Enumerable.Range(0, 5).Select(i => Ball(0.09f, p.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
@@ -348,7 +349,7 @@ public static class Wardrobe
         k.Again("BlueMitten", "Mitten", "#3A8AF0");
         k.Again("YellowDress", "Dress", "#FFD21E");
         k.Again("RedBowTie", "BowTie", "#E8383A");
-        k.Again("SilverCrown", "Crown", "#D0D4E0").LiesOn(new Vector3(0, -0.57f, 0.82f));
+        k.Again("SilverCrown", "Crown", "#D0D4E0");
         k.Again("BlueSunglasses", "Sunglasses", "#5AC8F0");
     }
 }
