@@ -156,7 +156,9 @@ public static class Fruits
         // out into a short thin root: a smooth purple cone under a small green tuft read as a closed umbrella,
         // its point the ferrule and the tuft the handle.
         k.Add("Carrot", p => p.Main.B > p.Main.G + 0.2f
-            ? [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
+            // Its shoulder is plump and rounded under the leaves, as a carrot's is: a straight cone to a flat rim
+            // is a closed umbrella's canopy.
+            ? [Lathe(p, [(0, 0), (0.05f, 0.08f), (0.16f, 0.5f), (0.3f, 1.1f), (0.38f, 1.36f), (0.32f, 1.5f), (0, 1.54f)], 14)
                 .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
                 Tube([new(0.02f, -0.01f, 0), new(0.16f, -0.07f, 0), new(0.26f, -0.05f, 0.03f)], 0.03f, p.Darker(0.1f), 4),
                 Parts.Ring(Parts.Leaf(1.0f, Leafy, 0.32f), 7, 0.02f, 62, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)]
@@ -264,6 +266,10 @@ public static class Fruits
                 // Its veins are a deeper violet than the skin: pale ones whitened it towards the root, a purple
                 // turnip's colouring.
                 : q.Y > 0.2f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.Hex("#4A1A50"), 0.45f)
+                // Torn patches of dry coppery skin cling all over the bulb, as a red onion's papery outer skin does
+                // and no beet's, turnip's or eggplant's glossy one.
+                : q.Y > 0.25f && MathF.Atan2(q.Z, q.X) is var b && MathF.Sin(b * 3 + q.Y * 5) * MathF.Sin(b * 2 - q.Y * 3 + 1) > 0.15f
+                    ? Paint.Mix(c, Color.Hex(MathF.Sin(b * 9 + q.Y * 2) > 0.2f ? "#A8643A" : "#C8884E"), 0.7f)
                 : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
             // No green blades on a white one: sprouting from a white bulb, they were a bulb of garlic's.
@@ -284,7 +290,9 @@ public static class Fruits
         // green cap show from every side: a long thin curled stalk on a yellow cup read as a tulip.
         k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.12f), (0.3f, 0), (0.62f, 0.3f), (0.7f, 0.8f), (0.6f, 1.04f), (0.3f, 1.02f), (0.16f, 0.94f), (0, 0.96f)], 20, 4, 0.26f),
             Puffy(Outlines.Star(5, 0.42f, 0.22f), 0.08f, Calyx, 0.3f, 20, 1, 1).Turn(90).Move(0, 0.97f, 0),
-            Tube([new(0, 0.95f, 0), new(0.02f, 1.2f, 0), new(0.1f, 1.36f, 0)], 0.14f, Calyx, 8, t => 1 - 0.25f * t)).Turn(0, 0, 65)],
+            // The stem bends out past the shoulder, so it shows even with the blossom end up: there the four
+            // lobes alone, yellow, were a star fruit's ridges.
+            Tube([new(0, 0.95f, 0), new(0.03f, 1.24f, 0), new(0.2f, 1.46f, 0), new(0.42f, 1.52f, 0)], 0.13f, Calyx, 8, t => 1 - 0.3f * t)).Turn(0, 0, 65)],
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
@@ -390,11 +398,13 @@ public static class Fruits
             // pomegranate has.
             // A green half lies beside a whole fig, a plump teardrop streaked pale from its base to its long neck
             // and stalk: alone, the half read as a slice of watermelon, and drawn in at a waist as a guava.
+            // A purple one's whole fig is a deep dusky violet and nearly the half's size: small beside a bright
+            // magenta-rimmed half, it read as a dragon fruit.
             (float R, float Y)[] teardrop = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
             var whole = new Piece().With(SmoothLathe(p, teardrop, green ? 12 : 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
-                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(green ? 0.8f : 0.62f).Turn(0, 0, -30).Move(green ? 1.02f : 0.95f, green ? -0.12f : -0.05f, 0);
+                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(green ? 0.8f : 0.74f).Turn(0, 0, -30).Move(1.02f, green ? -0.12f : -0.05f, 0);
             return [.. half, whole];
-        }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
+        }, "#6A2E6E", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
         // Weighted to lie on its base, so the cut half beside the whole lime shows its face of segments.
@@ -596,8 +606,9 @@ public static class Fruits
     private static Piece[] YellowPlum(Paint p)
     {
         // A pair lying side by side, each a short oval with a fine seam from its short stalk to its
-        // tip, under a smooth pale waxy bloom that the fingers have rubbed off in places: no blush at all,
-        // since any purple on the yellow read as a peach's cheek.
+        // tip, under a frosted waxy bloom over half the skin, rubbed off in patches, so the gold shows mottled
+        // through it: a thin, even bloom left a clean yellow pair, apricots, peaches or yellow cherries, and
+        // the pair drawn out long, lemons. No blush at all, since any purple on the yellow read as a peach's cheek.
         static float Taper(float y) => 1 - 0.08f * MathF.Pow(Math.Clamp(-y / 0.55f, 0, 1), 2);
         var seam = Enumerable.Range(0, 9).Select(i =>
         {
@@ -614,8 +625,8 @@ public static class Fruits
                 })
                 .PaintBy((q, c) =>
                 {
-                    var rubbed = MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 7 + turn) * MathF.Sin(q.Z * 8 + 2) > 0.3f;
-                    return rubbed ? c : Paint.Mix(c, Color.Hex("#B4B0DC"), 0.26f);
+                    var rubbed = MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 7 + turn) * MathF.Sin(q.Z * 8 + 2) > 0.05f;
+                    return rubbed ? c : Paint.Mix(c, Color.Hex("#C8CCE8"), 0.4f);
                 })
                 .With(Tube(seam, 0.016f, Paint.Of("#D8A020", "#A87410"), 4),
                     Tube([new(0, 0.52f, 0), new(0.02f, 0.66f, 0), new(0.07f, 0.74f, 0)], 0.03f, Wood, 5));
