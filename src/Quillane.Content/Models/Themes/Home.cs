@@ -479,33 +479,33 @@ public static class Home
         // the back and its cushions along one side, a rolled arm at each end and the seat cushions between. Lying
         // on its back, its long row of cushions between the arms' round ends and its wooden legs read as a toy train.
         k.Again("GreenSofa", "Sofa", "#4AC05A").LiesOn(-Vector3.UnitY);
-        // A purple candle is a tall, slim taper leant in the socket of a white china chamberstick, the dish flat on the
-        // board and its finger ring out to one side, so it shows as a candle is drawn: a black wick under a big pale
-        // teardrop of a flame and paler runs of wax down the taper. A stout pillar in the same dish read as a potion
-        // bottle, or with its flame down the board as a rocket; a plain pillar alone, lying, as a crayon, a marker or
-        // a rocket, whichever way it was drawn. Its top melted over in a thick rolled lip ringed with a red ribbon
-        // and holly read as a cake or a top hat; stood upright on a saucer, from above, as a flower, an eye or an egg
-        // in a pan; in a brass candlestick, as a syringe; twisted like barley sugar, as a spring toy; with three
-        // flames, as a crown.
+        // A purple candle is a thick taper leant in the socket of a plain white china dish, the dish flat on the
+        // board, so it shows as a candle is drawn: a long black wick, the flame standing well clear of the wax on it,
+        // and paler runs of wax down the taper. A slim taper with its flame close over the tip read as a paintbrush
+        // or an ice pop, and the dish with a finger ring out to one side as a palette. A stout pillar in the same
+        // dish read as a potion bottle, or with its flame down the board as a rocket; a plain pillar alone, lying,
+        // as a crayon, a marker or a rocket, whichever way it was drawn. Its top melted over in a thick rolled lip
+        // ringed with a red ribbon and holly read as a cake or a top hat; stood upright on a saucer, from above, as
+        // a flower, an eye or an egg in a pan; in a brass candlestick, as a syringe; twisted like barley sugar, as a
+        // spring toy; with three flames, as a crown.
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);
             var china = Paint.Of("#FFFFFF", "#D4D8E6");
-            const float Top = 1.7f;
-            // A tall taper, slim and a little narrower at its top, in the socket of the stick.
-            Piece[] candle = [Cylinder(0.28f, 0.26f, china, 0.05f, 16),
-                SmoothLathe(p, [(0, 0.1f), (0.22f, 0.1f), (0.21f, 0.9f), (0.19f, Top - 0.04f), (0.15f, Top), (0, Top)], 14),
-                Cylinder(0.15f, 0.02f, wax, 0.01f, 10).Move(0, Top - 0.01f, 0),
-                Cylinder(0.035f, 0.2f, Dark, 0.01f, 6).Move(0, Top - 0.02f, 0),
+            const float Top = 1.5f;
+            // A taper as thick as a thumb, a little narrower at its top, in the dish's socket.
+            Piece[] candle = [Cylinder(0.35f, 0.26f, china, 0.05f, 16),
+                SmoothLathe(p, [(0, 0.1f), (0.29f, 0.1f), (0.28f, 0.9f), (0.27f, Top - 0.05f), (0.22f, Top), (0, Top)], 16),
+                Cylinder(0.21f, 0.02f, wax, 0.01f, 12).Move(0, Top - 0.01f, 0),
+                Cylinder(0.05f, 0.3f, Dark, 0.01f, 6).Move(0, Top - 0.02f, 0),
                 // The flame is as wide as the taper and stands clear of it on the wick, pale at its heart.
-                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, Top + 0.14f), (0.18f, Top + 0.19f), (0.28f, Top + 0.36f), (0.26f, Top + 0.56f), (0.14f, Top + 0.76f), (0.05f, Top + 0.9f), (0, Top + 0.95f)], 14)
-                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > Top + 0.62f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.18f + (q.Y - Top - 0.36f) * 0.8f, 0, 1))),
+                SmoothLathe(Paint.Of("#FFF070", "#FFD23A"), [(0, Top + 0.24f), (0.2f, Top + 0.28f), (0.3f, Top + 0.44f), (0.28f, Top + 0.62f), (0.15f, Top + 0.8f), (0.05f, Top + 0.92f), (0, Top + 0.96f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF0"), Color.Hex(q.Y > Top + 0.62f ? "#FFA02A" : "#FFE040"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.18f + (q.Y - Top - 0.44f) * 0.8f, 0, 1))),
                 .. new[] { 30f, 150f, 260f }.Select((a, i) => new Piece().With(
-                    Tube([new(0.18f, Top, 0), new(0.22f, Top - 0.25f - 0.2f * i, 0), new(0.22f, Top - 0.5f - 0.25f * i, 0)], 0.045f, wax, 5),
-                    Ball(0.065f, wax, 6).Move(0.22f, Top - 0.5f - 0.25f * i, 0)).Turn(0, a))];
-            // The dish has a raised rim and a thick finger ring: a thin one showed as a stick under it.
+                    Tube([new(0.25f, Top, 0), new(0.29f, Top - 0.2f - 0.2f * i, 0), new(0.29f, Top - 0.45f - 0.25f * i, 0)], 0.045f, wax, 5),
+                    Ball(0.065f, wax, 6).Move(0.29f, Top - 0.45f - 0.25f * i, 0)).Turn(0, a))];
+            // The dish has a raised rim and no finger ring.
             return [Lathe(china, [(0, 0), (0.6f, 0), (0.7f, 0.05f), (0.76f, 0.18f), (0.7f, 0.2f), (0.62f, 0.1f), (0, 0.1f)], 22),
-                Torus(0.2f, 0.07f, china, 12, 5).Turn(90).Move(0.92f, 0.14f, 0),
                 .. candle.Select(piece => piece.Turn(0, 0, 40).Move(0.2f, 0.04f, 0))];
         }, "#A86AF0", OtherShape, Household, Christmas, Gift).LiesOn(-Vector3.UnitY);
         k.Again("SilverKey", "Key", "#C8CCD8");

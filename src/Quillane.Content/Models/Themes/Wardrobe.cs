@@ -65,23 +65,26 @@ public static class Wardrobe
     /// <summary>
     /// A low sneaker drawn from its profile, toe towards -x and its flank facing -z: the upper low at the
     /// toe and rising along the laced throat to a padded collar round the opening and a heel higher than the
-    /// toe, on a thick white sole whose toe springs up, with a white rubber toe cap, a white stripe sweeping
-    /// back along both flanks and a pull tab at the heel. A high top laced up to a padded collar over a box of a
-    /// foot read as a stapler, a harmonica or a long box.
+    /// toe, on a thick white sole whose toe and heel spring up, with a full, round toe box under a white rubber
+    /// cap, a white stripe sweeping back along both flanks, a pull tab at the heel and a lace bow standing up
+    /// over the instep. A high top laced up to a padded collar over a box of a foot read as a stapler, a
+    /// harmonica or a long box; a low pointed toe over a flat white sole, lying on its flank, as a flat iron.
     /// </summary>
     private static Piece[] Sneaker(Paint p)
     {
         const float width = 0.74f;
-        var upper = Puffy(Outlines.Polygon(-0.98f, 0.22f, -1.08f, 0.3f, -1.08f, 0.42f, -0.94f, 0.54f, -0.6f, 0.64f, -0.2f, 0.82f, 0.16f, 1.02f,
+        var upper = Puffy(Outlines.Polygon(-0.98f, 0.22f, -1.12f, 0.3f, -1.16f, 0.46f, -1.06f, 0.62f, -0.84f, 0.72f, -0.56f, 0.76f, -0.2f, 0.86f, 0.16f, 1.02f,
             0.3f, 0.94f, 0.5f, 0.88f, 0.76f, 0.9f, 0.98f, 1.04f, 1.1f, 0.86f, 1.1f, 0.5f, 1.02f, 0.22f), 0.3f, p, 0.05f, 34, 3, 1).Scale(1, 1, width / 0.3f);
         // The toe cap wraps the front of the upper a little proud of it, white rubber as the sole is.
-        var toe = Puffy(Outlines.Polygon(-0.62f, 0.2f, -1.0f, 0.19f, -1.12f, 0.29f, -1.12f, 0.43f, -0.96f, 0.56f, -0.7f, 0.6f, -0.58f, 0.42f), 0.32f, Trim, 0.05f, 20, 2, 1).Scale(1, 1, (width + 0.05f) / 0.32f);
+        var toe = Puffy(Outlines.Polygon(-0.62f, 0.2f, -1.0f, 0.19f, -1.16f, 0.29f, -1.2f, 0.46f, -1.1f, 0.64f, -0.86f, 0.74f, -0.64f, 0.74f, -0.56f, 0.46f), 0.32f, Trim, 0.05f, 20, 2, 1).Scale(1, 1, (width + 0.05f) / 0.32f);
         // The sole is cut to a foot's outline, white rubber, and the tread under it is a footprint of the shoe's
         // own colour inside a white rim, broad at the ball and pinched at the arch: lying sole up it still shows
         // its colour and a foot's shape, where tread bars across a coloured sole were a bottle's ribbed grip and
         // round pads under the ball and heel a speaker's cones or a skate's wheels.
         const float length = 1.24f;
-        var sole = Puffy(SoleOutline(length), 0.24f, Trim, 0.05f, 30, 2, 1).Turn(90, 90).Move(0, 0.12f, 0);
+        // Its foot is rubber of the shoe's own colour under the white midsole, so its edge is no plain white plate.
+        var sole = Puffy(SoleOutline(length), 0.24f, Trim, 0.05f, 30, 2, 1).Turn(90, 90).Move(0, 0.12f, 0)
+            .PaintBy((q, c) => q.Y < 0.06f ? p.Darker(0.1f).At(0.5f) : c);
         // The tread is split at the arch into the ball and the heel, white rubber showing between them, and
         // grooved across in chevrons: one unbroken plate of colour in a white rim was a flat iron or a sled.
         Piece Pad(float from, float to)
@@ -110,12 +113,15 @@ public static class Wardrobe
         var face = -width / 2 * 1.05f - 0.012f;
         var stripes = new Piece().With(Stripe().Move(0, 0, face), Stripe().Move(0, 0, face).Scale(1, 1, -1)).AsPrint();
         var tab = RoundBox(0.12f, 0.22f, 0.26f, 0.05f, Trim, 2).Turn(0, 0, -18).Move(1.08f, 0.98f, 0);
+        // A bow of white lace tied at the top of the throat, its two loops standing up over the instep.
+        Piece Loop(float dx, float dz) => Tube([new(0.02f, 1.0f, 0), new(0.02f + 0.14f * dx, 1.2f, 0.1f * dz), new(0.02f + 0.3f * dx, 1.14f, 0.16f * dz), new(0.02f + 0.2f * dx, 1.02f, 0.08f * dz), new(0.02f, 1.0f, 0)], 0.04f, Trim, 4, steps: 2);
+        var bow = new Piece().With(Loop(-1, -1), Loop(1, 1), Ball(0.06f, Trim, 6).Move(0.02f, 1.0f, 0));
         // The upper narrows with the sole at the arch, so from above as from below the shoe is a foot's shape.
-        var shod = new[] { upper, toe, collar, tongue, laces, stripes, tab }
+        var shod = new[] { upper, toe, collar, tongue, laces, stripes, tab, bow }
             .Select(part => part.Warp(q => q with { Z = q.Z * Math.Clamp(FootWidth(q.X / length) / 0.33f, 0.85f, 1.15f) }));
-        // The toe springs up off the ground, as a sneaker's does, and the whole is drawn in shorter than a foot
+        // The toe and the heel spring up off the ground, as a sneaker's do, and the whole is drawn in shorter than a foot
         // is: long and low, a shoe lying on its flank was a stapler or a bottle.
-        return [.. shod.Concat([sole, tread, treadLines]).Select(part => part.Warp(q => q with { Y = q.Y + 0.3f * MathF.Pow(MathF.Max(0, -q.X - 0.45f), 2) }).Scale(0.86f, 1, 1))];
+        return [.. shod.Concat([sole, tread, treadLines]).Select(part => part.Warp(q => q with { Y = q.Y + 0.3f * MathF.Pow(MathF.Max(0, -q.X - 0.45f), 2) + 0.5f * MathF.Pow(MathF.Max(0, q.X - 0.7f), 2) }).Scale(0.86f, 1, 1))];
     }
 
     public static void Add(KindList k)
