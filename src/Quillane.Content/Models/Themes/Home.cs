@@ -213,9 +213,10 @@ public static class Home
             return [blue ? wall.PaintBy((q, c) => q.Y < 0.78f && MathF.Cos(12 * MathF.Atan2(q.Z, q.X)) > 0.3f ? Paint.Mix(c, Color.White, 0.45f) : c) : wall,
                 // Dark tea, shining at the middle, and a white china lip round the rim: a gold one round the tea, seen
                 // from straight above, was a drum's hoop round its head, and a teaspoon standing in the tea its stick;
-                // pale tan tea there was a hand mirror's glass.
+                // pale tan tea there was a hand mirror's glass. A blue cup's lip is white as well: a blue one round the
+                // tea, over the blue wall, was a mug of hot chocolate.
                 Cylinder(0.6f, 0.03f, Paint.Of("#8A4A1E", "#5A2A0E"), 0.01f, 20).Move(0, 0.7f, 0)
-                    .PaintBy((q, c) => q.X * q.X + q.Z * q.Z < 0.05f && q.Y > 0.72f ? Paint.Mix(c, Color.White, 0.25f) : c), Torus(0.665f, 0.035f, blue ? p.Lighter(0.3f) : (Paint)"#FFFFFF", 20, 4).Move(0, 0.81f, 0),
+                    .PaintBy((q, c) => q.X * q.X + q.Z * q.Z < 0.05f && q.Y > 0.72f ? Paint.Mix(c, Color.White, 0.25f) : c), Torus(0.665f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.81f, 0),
                 // The ear of a handle in the cup's plane, so it shows in profile.
                 Torus(0.16f, 0.065f, p, 14, 6).Turn(90).Scale(1, 1.2f, 1).Move(0.78f, 0.52f, 0),
                 // The saucer white china, a little broader than the cup's rim, so that lying on its back the cup shows

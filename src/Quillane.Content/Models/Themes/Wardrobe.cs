@@ -41,8 +41,9 @@ public static class Wardrobe
         // The sole is rubber in a deep shade of the boot's own colour, the boot all of one piece: brown, its heel
         // block and the lugs standing out under it were an armchair's wooden legs and frame beneath the red seat
         // of the foot and the back of the leg, and pale, the treaded sole along the foot was an ice skate's blade.
-        // A yellow boot's sole is dark rubber, and smooth: in a deep yellow its row of lugs along the yellow foot was a
-        // bunch of bananas, and in dark rubber, seen end on, the ribbed grip of a flashlight.
+        // A yellow boot's sole is dark rubber. Every sole is smooth: a row of tread lugs along a deep yellow foot was a
+        // bunch of bananas, in dark rubber, seen end on, the ribbed grip of a flashlight, and under a red boot the
+        // slats of a folding chair.
         var yellow = p.Main.B < 0.4f && p.Main.G > 0.6f;
         var sole = yellow ? Dark : p.Darker(0.5f);
         var cap = p.Darker(0.22f);
@@ -53,13 +54,11 @@ public static class Wardrobe
         // The sole runs under the foot from the toe to the arch, and the heel stands under the leg, a gap between.
         var front = Puffy(Outlines.Polygon(-1.66f, 0.3f, -1.62f, 0.12f, -1.48f, 0.04f, -0.3f, 0.04f, -0.22f, 0.14f, -0.24f, 0.28f), 0.9f, sole, 0.25f, 24, 2, 1);
         var heel = Puffy(Outlines.Polygon(0.02f, 0.28f, 0.04f, -0.02f, 0.5f, -0.02f, 0.54f, 0.28f), 0.9f, sole, 0.25f, 16, 2, 1);
-        // Tread lugs standing out under the sole and the heel, so a boot lying on its sole shows them.
-        var lugs = new[] { -1.4f, -1.2f, -1.0f, -0.8f, -0.6f, -0.42f, 0.14f, 0.3f, 0.44f }.Select(x => RoundBox(0.12f, 0.07f, 0.8f, 0.03f, sole.Darker(0.25f), 2).Move(x, x < 0 ? 0.03f : -0.01f, 0));
         // The open top, dark inside, with a rolled rim a shade darker than the leg, and a pull tab at the back.
         var top = new Piece().With(Torus(0.5f, 0.07f, p.Darker(0.3f), 16, 5).Scale(1.1f, 1, 0.82f), Cylinder(0.46f, 0.04f, p.Darker(0.5f), 0.01f, 14).Scale(1.1f, 1, 0.8f).Move(0, -0.03f, 0))
             .Move(0.01f, 1.98f, 0);
         var tab = RoundBox(0.08f, 0.36f, 0.26f, 0.04f, p.Darker(0.3f), 2).Move(0.6f, 2.02f, 0);
-        return yellow ? [leg, foot, front, heel, top, tab] : [leg, foot, front, heel, .. lugs, top, tab];
+        return [leg, foot, front, heel, top, tab];
     }
 
     /// <summary>
@@ -198,6 +197,10 @@ public static class Wardrobe
                 Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.48f, 0.25f), (0.5f, 1.66f), (0.47f, 1.77f), (0.36f, 1.82f), (0, 1.83f)], 20),
                 Cylinder(0.52f, 0.44f, "#24222A", 0.02f, 20).Move(0, 0.07f, 0),
             ];
+            // A purple hat wears a white card tucked into its band, front and back, standing clear above it: a
+            // plain purple crown over its black band and brim read as a lipstick in its case, or a mushroom.
+            if (purple)
+                parts = [.. parts, .. new[] { 1f, -1f }.Select(side => RoundBox(0.44f, 0.6f, 0.04f, 0.015f, "#FFFFFF", 1).Turn(side * 10f).Move(0, 0.68f, side * 0.54f))];
             return [.. parts.Select(piece => piece.Warp(q => q.Y < 0.3f ? q with { Y = q.Y + 0.22f * MathF.Abs(q.X) + 0.4f * MathF.Pow(MathF.Max(0, MathF.Abs(q.X) - 0.45f), 2) } : q))];
         }, "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor).LiesOn(new Vector3(0, 0.64f, -0.77f));
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
