@@ -79,8 +79,13 @@ public static partial class NativeHeap
         }
     }
 
-    /// <summary>Blocks from this size up get pages of their own, which go back to the system when freed.</summary>
-    internal const int LargeBlockBytes = 128 << 10;
+    /// <summary>
+    /// Blocks from this size up never grow the heap: they take a free chunk that fits or get pages of their own,
+    /// which go back to the system when freed. The driver's copies of toy meshes and the goal icons' pixels, many
+    /// of them 64 to 128 KB, come and go with the levels; grown into the heap, they left holes there that small
+    /// blocks settled between, and the heap grew by about a megabyte a level.
+    /// </summary>
+    internal const int LargeBlockBytes = 64 << 10;
 
     private const int MallocMmapThreshold = -3;
 
