@@ -370,10 +370,12 @@ public static class Fruits
                         return c;
                     if (d.Length() < 0.12f)
                         return Color.Hex("#F8B0C0");
-                    // A green one's strands are fine rays on honey-cream flesh, paling outwards: a face filled
-                    // red inside its green skin was a slice of watermelon.
+                    // A green one's strands are packed deep red-pink round a pale hollow inside a broad pale rim:
+                    // a face filled red to its green skin was a slice of watermelon, and pink flesh dotted with
+                    // seeds all over, fine rays on honey cream, a cut guava.
                     if (green)
-                        return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > 0.45f ? Color.Hex("#C83048") : d.Length() > 0.3f ? Color.Hex("#F2D2A8") : Color.Hex("#EC9A8A");
+                        return d.Length() > 0.34f ? Color.Hex("#F6EAD0") : d.Length() < 0.16f ? Color.Hex("#F4D8C0")
+                            : MathF.Sin(MathF.Atan2(d.Y, d.X) * 17) > -0.3f ? Color.Hex("#A8183A") : Color.Hex("#E86878");
                     return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
             // Fewer seeds than it might have, so the whole fig beside it stays within the triangles a model may have.
@@ -387,7 +389,7 @@ public static class Fruits
                 var a = i * 2.4f;
                 var r = 0.14f + 0.011f * i;
                 var reach = MathF.Sin(a) > 0 ? 1.3f : 1f;
-                seeds.With(Ball(0.035f, "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
+                seeds.With(Ball(green ? 0.028f : 0.035f, green ? "#F0B070" : "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
             }
             // The faces stand a little prouder on a green one, whose skin at full detail bulges through them.
             var cut = green ? 0.2f : 0.17f;
@@ -401,7 +403,13 @@ public static class Fruits
             // A purple one's whole fig is a deep dusky violet and nearly the half's size: small beside a bright
             // magenta-rimmed half, it read as a dragon fruit.
             (float R, float Y)[] teardrop = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
-            var whole = new Piece().With(SmoothLathe(p, teardrop, green ? 12 : 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c),
+            // A green one's whole fig blushes purple-brown at its broad base, as no guava does.
+            var whole = new Piece().With(SmoothLathe(p, teardrop, green ? 12 : 9).PaintBy((q, c) =>
+                {
+                    if (green && q.Y < 0.3f)
+                        c = Paint.Mix(c, Color.Hex("#7A4040"), Math.Clamp((0.3f - q.Y) / 0.3f, 0, 0.6f));
+                    return MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex(green ? "#E8F0C0" : "#C890C0"), 0.45f) : c;
+                }),
                 Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(green ? 0.8f : 0.74f).Turn(0, 0, -30).Move(1.02f, green ? -0.12f : -0.05f, 0);
             return [.. half, whole];
         }, "#6A2E6E", OtherShape, Fruit, Food).Leaning(50f);
