@@ -142,13 +142,13 @@ public static class SeaLife
         k.Add("Seashell", p =>
         {
             // A scallop: a fan of ridges rising to a hinge with two small wings. A white one is rayed along its
-            // ridges in peach, the colour rays of a real shell running out from the hinge: blotched brown bands
+            // ridges in sand, the colour rays of a real shell running out from the hinge: blotched brown bands
             // on a lumpy white fan read as popcorn or garlic.
             var white = p.Lightness > 0.8f;
-            var ray = Color.Hex("#F0A070");
+            var ray = Color.Hex("#D8A458");
             var fan = Lathe(p, [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)], 36, 14, 0.06f)
                 .Warp(q => { var a = MathF.Atan2(q.Z, q.X); var keep = a < 0 ? 0.35f + 0.65f * MathF.Sin(-a) : 0.35f; return new Vector3(q.X * keep, q.Y, q.Z * keep); })
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : white && MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) < -0.2f ? Paint.Mix(c, ray, 0.75f) : c)
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : white && MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) < -0.2f ? Paint.Mix(c, ray, 0.6f) : c)
                 .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 14) < -0.7f && q.Y < 0.28f ? Paint.Mix(c, Color.Hex("#8A4A3A"), white ? 0.2f : 0.15f) : c);
             // Stood up on its hinge with the fan facing the viewer, so the ridges show from the front too.
             Piece[] parts = [fan, fan.Copy().Scale(0.95f, -0.6f, 0.95f), RoundBox(0.5f, 0.22f, 0.22f, 0.08f, p.Darker(0.1f)).Move(0, 0, 0.3f)];
