@@ -223,8 +223,13 @@ public static class Holidays
         k.Add("Ufo", p =>
         {
             var pilot = p.Main.G > p.Main.R + 0.2f && p.Main.G > p.Main.B ? Paint.Of("#C89AFF", "#8A4AE0") : Paint.Of("#9AF06A", "#4AB02A");
-            return [SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 20),
-                Torus(0.62f, 0.06f, p.Darker(0.3f), 16, 5).Move(0, 0.23f, 0),
+            // A coloured saucer is bright metal underneath and round its rim, its colour only on its upper
+            // deck: green all over, ringed in yellow lamps round a pale middle, it read as an iced donut.
+            var coloured = p.Main.G > p.Main.R + 0.2f && p.Main.G > p.Main.B;
+            var metal = Paint.Of("#EEF0F6", "#8A94A8");
+            var saucer = SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 20);
+            return [coloured ? saucer.PaintBy((q, c) => q.Y < 0.1f ? Color.Lerp(metal.Top, metal.Bottom, Math.Clamp((0.1f - q.Y) / 0.3f, 0, 1)) : c) : saucer,
+                Torus(0.62f, 0.06f, coloured ? metal : p.Darker(0.3f), 16, 5).Move(0, 0.23f, 0),
                 // A tall glass dome, open at the front, over a big-eyed pilot: the dome stands high above the
                 // saucer, so from above it is more than a dot on a disc (a cookie, a wreath).
                 Lathe(Paint.Of("#E8FFF8", "#9AE0D0"), [(0.6f, 0.22f), (0.62f, 0.5f), (0.5f, 0.78f), (0.44f, 0.8f), (0.55f, 0.52f), (0.53f, 0.26f)], 18),
@@ -298,14 +303,16 @@ public static class Holidays
         var skin = p.Darker(0.1f);
         var dark = Paint.Of("#2A2436", "#0E0A14");
         // A teardrop eye: broad at its outer, upper end, narrowing down towards the nose, bent round the face.
-        var eye = Blob(0.34f, 0.18f, 0.12f, dark, 12).Warp(q => q with { Y = q.Y * (0.75f + 0.5f * Math.Clamp(q.X / 0.34f, -1, 1)) })
-            .Turn(0, -26, 38).Move(0.32f, 1.12f, -0.5f);
+        // Big enough to fill the face's sides, so a man lying on his back or his front still shows them round
+        // his head: smaller ones left a green dome and splayed limbs, a turtle's or an octopus's.
+        var eye = Blob(0.42f, 0.23f, 0.14f, dark, 12).Warp(q => q with { Y = q.Y * (0.75f + 0.5f * Math.Clamp(q.X / 0.42f, -1, 1)) })
+            .Turn(0, -26, 38).Move(0.36f, 1.12f, -0.5f);
         return
         [
             SmoothLathe(skin, [(0, 0.05f), (0.3f, 0.08f), (0.34f, 0.35f), (0.22f, 0.6f), (0, 0.64f)], 14),
             Torus(0.33f, 0.05f, Paint.Of("#E0E6F0", "#8A94A8"), 14, 5).Move(0, 0.2f, 0), Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f).Move(0, 0.2f, -0.37f),
             Ball(0.7f, p, 20).Scale(1.12f, 0.95f, 0.95f).Warp(q => q with { X = q.X * (0.72f + 0.42f * q.Y / 0.67f), Z = q.Z * (0.85f + 0.2f * q.Y / 0.67f) }).Move(0, 1.2f, 0),
-            eye.Mirrored(), Ball(0.06f, "#FFFFFF", 5).Move(0.4f, 1.27f, -0.66f).Mirrored(), Parts.Smile(0.14f, 0.82f, -0.5f),
+            eye.Mirrored(), Ball(0.07f, "#FFFFFF", 5).Move(0.46f, 1.3f, -0.66f).Mirrored(), Parts.Smile(0.14f, 0.82f, -0.5f),
             // Plump legs and arms: a little man's limbs, not a bug's.
             Tube([new(0.15f, 0.12f, 0), new(0.18f, -0.25f, 0)], 0.09f, skin, 6).Mirrored(),
             Ball(0.12f, skin.Darker(0.15f), 8).Scale(1, 0.7f, 1.3f).Move(0.18f, -0.3f, -0.06f).Mirrored(),

@@ -141,18 +141,15 @@ public static class SeaLife
         }, "#FF8A3A", OtherShape, Sea, Animal, Summertime).Leaning(55f);
         k.Add("Seashell", p =>
         {
-            // A scallop: a fan of ridges rising to a hinge with two small wings. A white one is banded across its
-            // ridges in sandy brown, the growth lines of a shell: a plain white ridged fan read as a bulb of garlic.
+            // A scallop: a fan of ridges rising to a hinge with two small wings. A white one is rayed along its
+            // ridges in sand, the colour rays of a real shell running out from the hinge: blotched brown bands
+            // on a lumpy white fan read as popcorn or garlic.
             var white = p.Lightness > 0.8f;
-            (float R, float Y)[] profile = white
-                ? [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.82f, 0.16f), (0.75f, 0.19f), (0.68f, 0.215f), (0.6f, 0.24f), (0.52f, 0.26f), (0.45f, 0.275f), (0.38f, 0.29f), (0.3f, 0.3f), (0, 0.32f)]
-                : [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)];
-            var band = Color.Hex("#B07A48");
-            var fan = Lathe(p, profile, 36, 14, 0.06f)
-                .PaintBy((q, c) => white && q.Y > 0.1f && (MathF.Abs(new Vector2(q.X, q.Z).Length() - 0.75f) < 0.05f || MathF.Abs(new Vector2(q.X, q.Z).Length() - 0.45f) < 0.05f) ? Paint.Mix(c, band, 0.6f) : c)
+            var ray = Color.Hex("#D8A458");
+            var fan = Lathe(p, [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)], 36, 14, 0.06f)
                 .Warp(q => { var a = MathF.Atan2(q.Z, q.X); var keep = a < 0 ? 0.35f + 0.65f * MathF.Sin(-a) : 0.35f; return new Vector3(q.X * keep, q.Y, q.Z * keep); })
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : c)
-                .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 14) < -0.7f && q.Y < 0.28f ? Paint.Mix(c, Color.Hex("#8A4A3A"), p.Lightness > 0.8f ? 0.35f : 0.15f) : c);
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : white && MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) < -0.2f ? Paint.Mix(c, ray, 0.6f) : c)
+                .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 14) < -0.7f && q.Y < 0.28f ? Paint.Mix(c, Color.Hex("#8A4A3A"), white ? 0.2f : 0.15f) : c);
             // Stood up on its hinge with the fan facing the viewer, so the ridges show from the front too.
             Piece[] parts = [fan, fan.Copy().Scale(0.95f, -0.6f, 0.95f), RoundBox(0.5f, 0.22f, 0.22f, 0.08f, p.Darker(0.1f)).Move(0, 0, 0.3f)];
             return [.. parts.Select(part => part.Turn(50).Turn(0, 180))];
@@ -241,8 +238,9 @@ public static class SeaLife
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 // Pale sky-blue glass in a grey steel rim: white rims round dark glass showed only as a row of
-                // white studs, a pocket knife's rivets on a red hull.
-                Lathe("#6A7284", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
+                // white studs, a pocket knife's rivets on a red hull. A red hull's rims are ship's brass, so its
+                // row of portholes is a boat's and not the water tank of a toy gun.
+                Lathe(p.Main.G < 0.5f ? "#E0A830" : "#6A7284", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
                     .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.125f ? Color.Hex("#A8E4FF") : c).Scale(1.3f, 1.4f, 1.3f).Turn(side * -90).Move(x, 0.05f, side * (HullRadius(x) - 0.005f)),
             })),
             // A three-bladed propeller behind the tail inside a ring: the mark of a boat, which a ray gun never
