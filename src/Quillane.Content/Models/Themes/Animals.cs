@@ -98,11 +98,10 @@ public static class Animals
     /// tip as a fox's does, and black at the eyes, the nose and the tips of the ears: white all over, its brush
     /// one smooth white lobe, it read as a white swan or a white cat; a grey brow, grey socks and a dark slate tip
     /// to the brush are a husky's or a wolf's markings, and it read as a white wolf, a husky, or, its smooth brush
-    /// ending in a dark rounded tip, a sock. The head is a fox's, small under two tall ears standing apart, with
-    /// slanting eyes and a long pointed snout reaching out ahead to a black nose: a big round head with a short snout,
-    /// under a silver saddle and black ear tips, still read as a white cat. A long snout pointing up or down the
-    /// picture, on a lying fox, was a unicorn's long face or horn, and a bigger round nose made it more so; ears half
-    /// as big again, lined in pink, were a cat's. Its body is tinted a soft grey-blue beside its white head. Where the brush points up the picture it is still taken now and then for a
+    /// ending in a dark rounded tip, a sock. The head is big, a toy's, and a fox's: two big ears standing apart,
+    /// slanting eyes and a pointed snout reaching out ahead to a small black nose. A longer snout, pointing up or down the
+    /// picture, was a unicorn's long face or horn, and a bigger round nose made it more so; ears half as big again,
+    /// lined in pink, were a cat's. Where the brush points up the picture it is still taken now and then for a
     /// squirrel's tail, held low and straight as much as lifted at its tip. It is a plush slab printed alike on both
     /// faces, so it lies on a flank and the board always sees that outline, at any turn. Tried before and read wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
     /// squirrel or a cat; sitting on its flank with a round body, a seagull, a ferret or a squirrel; walking on
@@ -115,45 +114,42 @@ public static class Animals
     {
         var grey = Paint.Of("#8A96B4", "#5A6684");
         // A fox's coat in winter colours: a soft silver saddle over its back, crown and brush, white on its
-        // cheeks, chest and belly and at the tip of its brush, as the orange fox is orange over white. The body
-        // is tinted a soft grey-blue beside the white head, so head, body and brush stand apart on a dark floor.
+        // cheeks, chest and belly and at the tip of its brush, as the orange fox is orange over white.
         var silver = Paint.Of("#AEB8DA", "#7A84AA");
-        var coat = p.Toward("#B8C4E4", 0.35f);
-        var slab = (Vector2[] outline, float thickness, int points) => Puffy(outline, thickness, coat, 0.35f, points, 3, 2);
+        var slab = (Vector2[] outline, float thickness, int points) => Puffy(outline, thickness, p, 0.35f, points, 3, 2);
         // The body sits facing left: chest up to the neck, the back sloping down to a round haunch.
         var body = slab(Outlines.Polygon(-0.5f, 0.02f, 0.45f, 0, 0.68f, 0.2f, 0.66f, 0.52f, 0.42f, 0.82f, 0.05f, 1.04f, -0.32f, 1.08f, -0.52f, 0.85f,
             -0.56f, 0.45f), 0.72f, 30).PaintBy((q, c) => q.X > -0.2f && q.Y > 0.55f - 0.2f * q.X ? silver.At(0.3f) : c);
-        // The head is a fox's, small beside its ears and snout: a big round head is a kitten's.
-        const float faceX = -0.22f, faceY = 1.5f, f = 1.4f, big = 1.2f;
-        // The head is turned three-quarters to you: both ears up, and a long pointed snout reaching out ahead,
-        // far past a cat's flat face, to its black nose.
-        float[] headXY = [-0.42f, 0.06f, -0.68f, -0.18f, -1.08f, -0.33f, -0.96f, -0.42f, -0.52f, -0.47f, -0.26f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
+        const float faceX = -0.2f, faceY = 1.56f, f = 1.65f, big = f / 1.4f;
+        // The head is turned three-quarters to you: both ears up, and the pointed snout reaching out ahead to
+        // its black nose.
+        float[] headXY = [-0.42f, 0.06f, -0.58f, -0.2f, -0.8f, -0.36f, -0.62f, -0.46f, -0.32f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
         var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, p, 0.35f, 24, 3, 2)
             .PaintBy((q, c) => q.Y > faceY + 0.12f && q.X > faceX - 0.3f ? silver.At(0.2f) : c);
-        // Two tall pointed ears standing apart on the head, grey inside and black at their tips.
-        var ear = Puffy(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 1.05f), 0.24f, p, 0.35f, 10, 3, 2)
-            .PaintBy((q, c) => q.Y > 0.56f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.85f - q.Y) / 0.85f ? grey.At(0.2f) : silver.At(0.3f));
+        // Two big ears standing apart on the head, grey inside and black at their tips.
+        var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, p, 0.35f, 10, 3, 2)
+            .PaintBy((q, c) => q.Y > 0.42f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.22f * (0.7f - q.Y) / 0.7f ? grey.At(0.2f) : silver.At(0.3f));
         // The brush: from the haunch out behind along the ground, longer than the body, fat and full in its
         // middle and drawn in to a sharp point that lifts off the ground at its end, as a fox's brush lies: a
         // rounded end is a sock's toe. Fur tufts along its edges read as spines, and puffs along them as beads.
         Vector3[] sweep = [new(0.5f, 0.42f, 0), new(0.95f, 0.3f, 0), new(1.45f, 0.2f, 0), new(1.95f, 0.24f, 0), new(2.3f, 0.46f, 0)];
         Func<float, float> girth = t => t < 0.45f ? 0.4f + 0.6f * MathF.Pow(t / 0.45f, 0.6f) : 0.04f + 0.96f * MathF.Pow((1 - t) / 0.55f, 0.7f);
-        // Fat and full, as big as the body: a thinner brush was a cat's tail.
-        var brush = Tube(sweep, 0.7f, p, 12, girth, 3)
+        // Fat and full, nearly as thick as the body: a thinner brush was a cat's tail.
+        var brush = Tube(sweep, 0.62f, p, 12, girth, 3)
             .Scale(1, 1, 0.9f).PaintBy((q, c) => q.X < 1.85f ? silver.At(0.3f + 0.2f * (q.X - 0.5f)) : c);
-        Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, coat, 6, null, 1);
-        Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, coat, 10).Move(0.38f, 0.36f, z),
-            Tube([new(0.4f, 0.07f, z), new(-0.05f, 0.06f, z)], 0.09f, coat, 6, null, 1));
+        Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1);
+        Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),
+            Tube([new(0.4f, 0.07f, z), new(-0.05f, 0.06f, z)], 0.09f, p, 6, null, 1));
         Piece Face(float side)
         {
             // Each face of the slab wears the same face: slanting eyes over the snout and its black nose.
             var z = side * 0.33f;
-            Piece Eye(float x, float y, float tilt) => Blob(0.13f, 0.07f, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
-            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.12f, Nose, 8).Move(faceX - 1.04f * f, faceY - 0.37f * f, 0));
+            Piece Eye(float x, float y, float tilt) => Blob(0.12f * big, 0.065f * big, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
+            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f * big, Nose, 8).Move(faceX - 0.77f * f, faceY - 0.4f * f, 0));
         }
         return
         [
-            body, head, ear.Copy().Scale(big).Turn(0, 0, 12).Move(faceX - 0.3f * f, faceY + 0.24f * f, 0), ear.Scale(big).Turn(0, 0, -22).Move(faceX + 0.3f * f, faceY + 0.28f * f, 0),
+            body, head, ear.Copy().Scale(big).Turn(0, 0, 12).Move(faceX - 0.32f * big, faceY + 0.26f * big, 0), ear.Scale(big).Turn(0, 0, -22).Move(faceX + 0.32f * big, faceY + 0.3f * big, 0),
             Leg(0.18f), Leg(-0.18f), Hind(0.28f), Hind(-0.28f), Face(1), Face(-1), brush,
         ];
     }
@@ -401,9 +397,7 @@ public static class Animals
                 Cone(0.17f, 0.34f, Paint.Of("#FF9A2A", "#F0600E"), 8).Scale(1.2f, 1, 0.7f).Turn(-135).Move(0, 0.8f, -0.48f),
                 // Little wings raised out over the rim of the shell, as if it flaps them: folded down inside the
                 // cup, they were lost and it was any round pink bird.
-                // A pink one's wings are held out flat to its sides: raised high, they stood by its head as a
-                // hamster's ears.
-                pink ? Pair(Blob(0.11f, 0.26f, 0.17f, p.Darker(0.12f), 10).Move(0, 0.18f, 0).Turn(0, 0, -72).Move(0.46f, 0.68f, 0.02f))
+                pink ? Pair(Blob(0.11f, 0.24f, 0.17f, p.Darker(0.12f), 10).Move(0, 0.16f, 0).Turn(0, 0, -45).Move(0.46f, 0.78f, 0.02f))
                     : Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
                 // behind it is a chick just hatched, not a round bird, an owl or a piglet.

@@ -171,16 +171,12 @@ public static class Holidays
         // A round glass ball under a fluted gold cap with a big hanging loop, spotted gold about a gold belt,
         // with a glint of light on both flanks: bands of white curving over it from a gold cap drew a striped
         // balloon over its basket (and white spots on a red one would make a toadstool), and a plain grey cap
-        // close under the ball read as a balloon's basket. Its hanging loop is a small wire eye under a sprig of
-        // holly with red berries, the leaves spread either side of the cap: a big gold ring there was a baby
-        // rattle's handle. It lies on its back, so the gold belt crosses the ball the camera sees.
-        k.Add("Bauble", p => [Ball(0.75f, p, 24).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : c),
+        // close under the ball read as a balloon's basket.
+        k.Add("Bauble", p => [Ball(0.75f, p, 22).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : c),
             Dots(Ball(0.75f, p, 22), 10, q => MathF.Abs(q.Y) > 0.2f && q.Y < 0.55f, _ => Ball(0.12f, Gold, 6).Scale(1, 0.35f, 1), -0.02f, 3),
             SmoothLathe(Gold, [(0, 0.6f), (0.3f, 0.6f), (0.33f, 0.66f), (0.3f, 0.72f), (0.22f, 0.88f), (0.1f, 0.93f), (0, 0.94f)], 14, 10, 0.12f),
-            Torus(0.09f, 0.025f, Gold, 10, 4).Turn(90).Move(0, 1.02f, 0),
-            .. new[] { -1f, 1f }.Select(x => Parts.Petal(0.56f, 0.26f, 0.06f, Holly, 0.8f, 6).Turn(-90).Turn(0, 0, -x * 58).Move(x * 0.12f, 0.9f, -0.04f)),
-            .. new[] { (-0.09f, 0.95f), (0.09f, 0.95f), (0f, 1.06f) }.Select(b => Ball(0.085f, "#E8283A", 6).Move(b.Item1, b.Item2, -0.1f)),
-            .. new[] { -1f, 1f }.Select(s => Ball(0.17f, "#FFFFFF", 8).Scale(0.7f, 1, 0.35f).Turn(0, 0, 25).Move(-0.32f * s, 0.36f, -0.62f * s))], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f).LiesOn(Vector3.UnitZ);
+            Torus(0.2f, 0.05f, Gold, 12, 5).Turn(90).Move(0, 1.14f, 0),
+            .. new[] { -1f, 1f }.Select(s => Ball(0.17f, "#FFFFFF", 8).Scale(0.7f, 1, 0.35f).Turn(0, 0, 25).Move(-0.32f * s, 0.36f, -0.62f * s))], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f);
         // Ribbon round it three ways, so every face shows a cross of ribbon, under a big bow with trailing ends:
         // tied only two ways, a face with a single band across it read as a book.
         k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),

@@ -17,6 +17,49 @@ public static class Home
     private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
+    /// <summary>
+    /// A red kettle is an electric one: a round-bellied jug under a domed lid, a dark side handle, a short stout
+    /// spout standing out high on the front and a dark foot of a power base, with steam rising from the spout. It is a
+    /// little flattened, so it lies on its flank and shows that profile: on its flat power
+    /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
+    /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot; with
+    /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
+    /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose. Without its steam, with
+    /// a lit power switch at the handle's foot, it was still a mug; the teal stovetop kettle in red read as a desk lamp
+    /// or a horn. A handle rising over the lid from its edge, with a stout beak of a spout under the lip, still read
+    /// as a steaming mug, and steam puffed from the spout in a jet of round clouds as a fire extinguisher's spray or
+    /// a watering can's. A round enamelled stovetop kettle with a black grip on two posts over the lid was a hair dryer
+    /// or a stapler; a red cone under a cream lid and a steel arch, a horseshoe magnet; a pour-over kettle with a swan
+    /// neck, and a round jug on a steel power base with a long beak, both with steam at the spout, a watering can.
+    /// A jug broad at its foot and narrowing to a flat steel lid was a mug from every side, upside down most of all,
+    /// when its foot looked a mug's open rim, and a spout of its own low on the front did not change that: the body
+    /// swells at its middle, narrow at the foot and at the domed lid, so that neither end is a mug's rim. With its
+    /// spout only a lip drawn out of the rim, a round red foot and water windows on its flanks, it was a red balloon
+    /// whenever it lay lid down, the lip a balloon's knot and the steam its string.
+    /// </summary>
+    private static Piece[] ElectricKettle(Paint p)
+    {
+        // Round at its middle and narrowing to its foot and to the lid, so it is no mug or tin.
+        var jug = SmoothLathe(p, [(0, 0.04f), (0.4f, 0.04f), (0.48f, 0.14f), (0.6f, 0.5f), (0.56f, 0.8f), (0.44f, 1.0f), (0.3f, 1.12f), (0, 1.16f)], 18);
+        Piece[] kettle =
+        [
+            jug,
+            // The lid is domed in the jug's own colour, its seam and its button dark: a flat steel lid was a mug's
+            // rim round the drink.
+            Torus(0.44f, 0.025f, p.Darker(0.3f), 18, 4).Move(0, 1.0f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.1f, 1.12f, 0),
+            // The dark power base under the foot ends the body flat, as no balloon ends.
+            Cylinder(0.5f, 0.14f, Dark, 0.05f, 18).Move(0, -0.08f, 0),
+            // A spout of its own, tapering as it rises out of the front, so it reads as a spout from every side.
+            Tube([new(-0.3f, 0.8f, 0), new(-0.58f, 0.96f, 0), new(-0.76f, 1.1f, 0)], 0.16f, p, 10, t => 1 - 0.5f * t),
+            // The handle stands well out at the back, dark, as a jug's does.
+            Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.2f, 0)], 0.12f, Dark, 8),
+            // Two wisps of steam rising side by side from the spout.
+            .. new[] { -0.14f, 0.14f }.Select(dx => Tube([.. Enumerable.Range(0, 5).Select(i => new Vector3(-0.84f + dx + 0.08f * MathF.Sin(i * 1.7f), 1.24f + i * 0.14f, 0))],
+                0.07f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
+        ];
+        return [.. kettle.Select(piece => piece.Scale(1, 1, 0.8f))];
+    }
+
     /// <summary>Two fried eggs and a rasher of bacon, wavy and streaked with fat, laid in a pan.</summary>
     private static Piece[] FryUp() =>
     [
@@ -93,11 +136,10 @@ public static class Home
         // under it: a round belly read as a teapot, and flames under it as a jetpack's blast.
         // The arched handle is bright steel and thick: a dark one vanished on the floor, and the body alone
         // under its lid read as a cap or a stool.
-        // A red one is this kettle too. As an electric jug, round-bellied under a domed lid with a dark side handle,
-        // a spout and a power base, it read as a teapot or a watering can; taller, as a mug; on a stove, as a fire
-        // hydrant or a megaphone; with a cord and plug, as a lantern.
         k.Add("Kettle", p =>
         {
+            if (p.Main.R > p.Main.G)
+                return ElectricKettle(p);
             Piece[] kettle = [SmoothLathe(p, [(0, 0), (0.74f, 0), (0.8f, 0.08f), (0.72f, 0.24f), (0.46f, 0.72f), (0.32f, 0.84f), (0, 0.86f)], 18).Scale(1, 1, 0.72f),
                 Ball(0.1f, Dark, 8).Move(0, 0.95f, 0), Tube([new(-0.42f, 0.76f, 0), new(0, 1.45f, 0), new(0.42f, 0.76f, 0)], 0.12f, Steel, 8),
                 // A black grip sleeves the top of the steel arch, as a stovetop kettle's bail has and no teapot's.

@@ -326,33 +326,32 @@ public static class Sweets
         k.Add("Milkshake", p =>
         {
             var chocolate = p.Lightness < 0.6f;
-            // Both stand in a tall, straight-sided glass with a thick clear base and a band of clear glass at the
-            // rim: in a shorter glass widening to its rim a chocolate one read as a sundae or a mug of cocoa, and
-            // in a short straight one under a cloud of cream as a cup of popcorn. A pink one in a short straight
-            // pot was a jam jar, a can of whipped cream or a blender's jug, and in a glass narrowing towards its
-            // foot, pink to the rim, an ice cream.
-            const float rim = 1.35f;
+            // A chocolate shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass
+            // widening to its rim it read as a sundae or a mug of cocoa, and in a short straight one under a cloud
+            // of cream as a cup of popcorn. A pink one's glass is hardly taller than it is wide: tall, lying at full
+            // length, it was a toothbrush's handle or a toothpaste tube, and in a short glass widening to its rim,
+            // under its swirl, an ice cream cone.
+            var rim = chocolate ? 1.35f : 1.0f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
             // Both shakes wear whipped cream piped in a swirl of three shrinking coils to a peak, as wide as the
-            // glass and over its rim, a chocolate one's streaked with sauce and a pink one's plain white against
-            // its pink (streaked pink, it ran into the glass as one pale lid): a smooth white cap over the
+            // glass and over its rim, streaked with sauce of the shake's own flavour: a smooth white cap over the
             // glass read as a paper cup's lid, and a pink one's heaped cloud of dollops as a bunch of flowers in a
             // vase, or lying on its side as a toothbrush's bristles.
             // A chocolate shake is milky, paler than cola: dark brown in the glass under plain cream it read as a
             // glass of cola or a vial. No shake has a handle: with one it read as a mug of cocoa, a ray gun or a
             // blender's jug.
             var swirl = new Piece();
+            var sauce = chocolate ? Color.Hex("#5A2E14") : Color.Hex("#E8285A");
             foreach (var (r, y) in new[] { (0.46f, rim + 0.04f), (0.36f, rim + 0.24f), (0.24f, rim + 0.42f) })
                 swirl.With(Torus(r, 0.15f, cream, 16, 6).Move(0, y, 0));
             swirl.With(Cone(0.2f, 0.3f, cream, 10).Move(0, rim + 0.45f, 0));
-            if (chocolate)
-                swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > 0.55f ? Color.Hex("#5A2E14") : c);
+            swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > (chocolate ? 0.55f : 0.75f) ? sauce : c);
             // The swirl's peak, where the cherry or strawberry sits.
             var top = rim + 0.75f;
             Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
-            // The shake fills its glass to a line below the rim, a band of clear glass above it.
-            const float clear = rim - 0.2f;
-            (float R, float Y)[] glass = [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)];
+            // The pink shake fills its glass to a line well below the rim, a band of clear glass above it.
+            var clear = chocolate ? rim - 0.2f : rim - 0.26f;
+            (float R, float Y)[] glass = chocolate ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.44f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
             // A short bendy straw stands up out of the glass beside the swirl, ribbed where it bends: one that
             // leant out along the glass, far past the cream, lay on the board as a toothbrush's handle. Two
             // straws in a V stood out of it as sticks, or as a lander's legs.
@@ -384,13 +383,13 @@ public static class Sweets
                 ];
             return
             [
-                // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a
-                // smooth coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak
-                // of shine runs down it, as down glass.
+                // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
+                // coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak of shine
+                // runs down it, as down glass.
                 SmoothLathe(shake, glass, 16, 8, 0.07f)
                     .PaintBy((q, c) => q.Y > clear || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
-                Cylinder(0.44f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
+                Cylinder(chocolate ? 0.44f : 0.46f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
                 swirl,
                 .. topping,
                 // A chocolate shake's straw is pink: striped blue and white it was a toothbrush's handle. A pink one's
