@@ -307,31 +307,31 @@ public static class Home
             Print(0), Print(90), Print(180), Print(270)];
         },
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
-        // A table lamp: a pleated shade, wide below, lit inside round its bulb, over a round white china base on a
+        // A table lamp: a pleated shade, wide below, lit inside, on a tall slender brass stem over a wide flat
         // brass foot, with its cord and plug. It lies on its side and shows that outline. A desk lamp's gooseneck
         // and cone shade lay like a telescope on its stand; in wood, like a paint palette and brush; on a jointed arm
-        // with its foot in the shade's blue, like a dustpan; lying on its back, foot and shade read as a snail.
+        // with its foot in the shade's blue, like a dustpan; lying on its back, foot and shade read as a snail. A
+        // round china jar of a base under a short stem read, lying, as the ball of a cup-and-ball toy.
         k.Add("Lamp", p =>
         {
             var brass = Paint.Of("#FFE27A", "#C8901E");
             var trim = p.Main.R > p.Main.B ? brass : "#FFFFFF";
             // The pleats groove the shade's outside and its lining alike; the lining is lit.
             const int Pleats = 14;
-            const float Depth = 0.035f, Rim = 1.32f;
-            float Outer(float y) => 0.8f - 0.43f * (y - Rim);
+            const float Depth = 0.035f, Rim = 1.6f;
+            float Outer(float y) => 0.85f - 0.45f * (y - Rim);
             bool Inside(Vector3 q) => new Vector2(q.X, q.Z).Length() / (1 - Depth * (1 - MathF.Cos(Pleats * MathF.Atan2(q.Z, q.X)))) < Outer(q.Y) - 0.025f;
-            return [Lathe(brass, [(0, 0), (0.4f, 0), (0.43f, 0.04f), (0.4f, 0.09f), (0.2f, 0.13f), (0, 0.13f)], 18),
-                // A china jar of a base, round in the belly and narrowing to a neck, on a brass stem up to the bulb.
-                SmoothLathe(Paint.Of("#FFFFFF", "#D4D8E6"), [(0, 0.1f), (0.2f, 0.13f), (0.37f, 0.3f), (0.41f, 0.5f), (0.34f, 0.74f), (0.16f, 0.9f), (0.13f, 0.97f), (0, 0.98f)], 16),
-                Cylinder(0.05f, 0.5f, brass, 0.02f, 8).Move(0, 0.95f, 0), Cylinder(0.1f, 0.16f, brass, 0.03f, 10).Move(0, 1.4f, 0),
-                Ball(0.22f, "#FFF6B0", 10).Scale(1, 1.15f, 1).Move(0, 1.74f, 0),
-                Lathe(p, [(0.8f, Rim), (Outer(Rim + 0.8f), Rim + 0.8f), (Outer(Rim + 0.8f) - 0.05f, Rim + 0.78f), (0.75f, Rim + 0.02f), (0.8f, Rim)], 24, Pleats, Depth)
+            return [Lathe(brass, [(0, 0), (0.44f, 0), (0.47f, 0.04f), (0.44f, 0.1f), (0.12f, 0.16f), (0, 0.16f)], 20),
+                // The stem runs straight up from the foot into the shade, a collar where it meets each.
+                Cylinder(0.045f, Rim + 0.3f, brass, 0.02f, 8).Move(0, 0.1f, 0), Cylinder(0.09f, 0.1f, brass, 0.03f, 10).Move(0, 0.14f, 0),
+                Cylinder(0.09f, 0.14f, brass, 0.03f, 10).Move(0, Rim + 0.3f, 0),
+                Lathe(p, [(0.85f, Rim), (Outer(Rim + 0.8f), Rim + 0.8f), (Outer(Rim + 0.8f) - 0.05f, Rim + 0.78f), (0.8f, Rim + 0.02f), (0.85f, Rim)], 24, Pleats, Depth)
                     .PaintBy((q, c) => Inside(q) ? Color.Hex("#FFF0A0") : c),
                 // A pink shade's rims are bound in brass, as its foot is: white bands round them made it a paper cup.
-                Torus(0.79f, 0.045f, trim, 24, 4).Move(0, Rim, 0), Torus(0.455f, 0.04f, trim, 18, 4).Move(0, Rim + 0.8f, 0),
-                // A brass finial over the shade's open top.
-                Tube([new(0, 1.92f, 0), new(0, Rim + 0.88f, 0)], 0.025f, brass, 4), Ball(0.08f, brass, 8).Move(0, Rim + 0.92f, 0),
-                Tube([new(0.38f, 0.06f, 0.12f), new(0.78f, 0.04f, 0.42f), new(1.0f, 0.04f, 0.1f), new(1.2f, 0.05f, -0.2f)], 0.035f, Dark, 5),
+                Torus(0.84f, 0.045f, trim, 24, 4).Move(0, Rim, 0), Torus(0.49f, 0.04f, trim, 18, 4).Move(0, Rim + 0.8f, 0),
+                // A brass knob over the shade's open top.
+                Cylinder(0.06f, 0.12f, brass, 0.03f, 8).Move(0, Rim + 0.8f, 0),
+                Tube([new(0.4f, 0.06f, 0.12f), new(0.78f, 0.04f, 0.42f), new(1.0f, 0.04f, 0.1f), new(1.2f, 0.05f, -0.2f)], 0.035f, Dark, 5),
                 RoundBox(0.24f, 0.16f, 0.24f, 0.05f, "#FFFFFF").Turn(0, 45).Move(1.3f, 0.08f, -0.3f),
                 Tube([new(1.42f, 0.08f, -0.34f), new(1.54f, 0.08f, -0.46f)], 0.025f, "#C8C8D0", 4),
                 Tube([new(1.34f, 0.08f, -0.42f), new(1.46f, 0.08f, -0.54f)], 0.025f, "#C8C8D0", 4)];
