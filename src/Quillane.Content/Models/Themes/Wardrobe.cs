@@ -287,12 +287,8 @@ public static class Wardrobe
                 return Puffy([.. edge, .. top], 0.3f, yellow ? ribbon : Trim, 0.2f, 64, 2, 1);
             }
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, ribbon, 2).Move(0, 0.28f, 0);
-            // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
-            // it was a cone, a party hat or a party popper.
-            if (!yellow)
-                return [.. new[] { bodice, body, sash, Frill() }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
-            // A yellow dress is a gold cup or a horn to a reader unless it plainly hangs as cloth: its skirt falls in
-            // soft folds that swell its faces and wave its hem, and a white round collar lies over its neckline.
+            // A dress is a gold cup or a horn to a reader unless it plainly hangs as cloth: its skirt falls in soft
+            // folds that swell its faces and wave its hem, and a white round collar lies over its neckline.
             Vector3 Fold(Vector3 q)
             {
                 var depth = Math.Clamp((0.2f - q.Y) / 1.2f, 0, 1);
@@ -301,7 +297,16 @@ public static class Wardrobe
             }
             Vector2[] lobe = [new(0.01f, 1.0f), new(0.12f, 1.05f), new(0.21f, 1.13f), new(0.27f, 1.22f), new(0.42f, 1.13f), new(0.45f, 0.96f), new(0.34f, 0.82f), new(0.16f, 0.79f), new(0.04f, 0.86f)];
             var collar = Puffy(lobe, 0.3f, Trim, 0.3f, 16, 2, 1);
-            return [.. new[] { bodice, body.Warp(Fold), sash, Frill().Warp(Fold), collar.Copy(), collar.Scale(-1, 1, 1) }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
+            // it was a cone, a party hat or a party popper.
+            if (yellow)
+                return [.. new[] { bodice, body.Warp(Fold), sash, Frill().Warp(Fold), collar.Copy(), collar.Scale(-1, 1, 1) }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            // A pink dress has no frill at its hem, its folds waving the hem alone, and its shoulders and sleeves
+            // stand out as wide as the skirt over a big white bow: a small bodice over the flared skirt, with a white
+            // frill round the hem, was a party popper or a party horn, a cone with a frilled mouth.
+            var shoulders = bodice.Warp(q => q with { X = q.X * (1 + 0.22f * Math.Clamp((q.Y - 0.42f) / 0.4f, 0, 1)) });
+            Piece[] bigBow = [.. bow.Select(piece => piece.Move(0, -0.28f, 0).Scale(1.35f, 1.35f, 1.1f).Move(0, 0.28f, 0))];
+            return [.. new[] { shoulders, body.Warp(Fold), sash, collar.Copy(), collar.Scale(-1, 1, 1) }.Concat(bigBow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
