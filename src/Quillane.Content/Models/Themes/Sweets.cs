@@ -313,11 +313,10 @@ public static class Sweets
             Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
             Torus(0.4f, 0.05f, "#C8CCD8", 18, 5).Move(0, 1.22f, 0), Torus(0.4f, 0.045f, "#C8CCD8", 18, 5).Move(0, 0.02f, 0),
             Torus(0.1f, 0.035f, "#8A90A0", 10, 4).Move(0.14f, 1.26f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
-        // A straight glass full to the brim, a big white dollop of cream spilling over its rim, a strawberry or a
-        // cherry on top and a thick straw bent over: a plain cup with a stick read as a paper cup or a
-        // popsicle, a glass on a foot and stem as a spinning top, and later, with a broad round foot under a
-        // short stem, as a perfume bottle, a ray gun or an aeroplane; a pale peaked cap over a white collar as
-        // a baby bottle's teat.
+        // A glass full nearly to the brim, whipped cream spilling over its rim, a strawberry or a cherry
+        // on top and a straw: a plain cup with a stick read as a paper cup or a popsicle, a conical glass on a
+        // foot and stem as a spinning top, and one with a broad round foot under a short stem as a perfume
+        // bottle, a ray gun or an aeroplane; a pale peaked cap over a white collar as a baby bottle's teat.
         // A shake lies on its front, so the board sees glass, cream, cherry and straw side by side: on its back a
         // pink one mostly showed its foot to the camera over a white plume, and read as a rocket, an ice cream or
         // a blender; and a chocolate one lay with the cream in rings round its glass, a Christmas cracker.
@@ -326,36 +325,35 @@ public static class Sweets
         k.Add("Milkshake", p =>
         {
             var chocolate = p.Lightness < 0.6f;
-            // A chocolate shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass
-            // widening to its rim it read as a sundae or a mug of cocoa, and in a short straight one under a cloud
-            // of cream as a cup of popcorn. A pink one's glass is hardly taller than it is wide: tall, lying at full
-            // length, it was a toothbrush's handle or a toothpaste tube, and in a short glass widening to its rim,
-            // under its swirl, an ice cream cone.
-            var rim = chocolate ? 1.35f : 1.0f;
+            // Both shakes stand in a soda fountain's glass, a tall bowl flaring out to its rim over a short clear
+            // stem and foot: no tube, can or gun has that outline. A straight or tapered glass with no foot, lying on
+            // its side under the swirl, read as a toothpaste tube, a water gun or a spray can; a cone-shaped bowl as
+            // a spinning top; and a squat round bowl under a tall dome of cream as a sundae.
+            var rim = 1.4f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
-            // Both shakes wear whipped cream piped in a swirl of three shrinking coils to a peak, as wide as the
-            // glass and over its rim, streaked with sauce of the shake's own flavour: a smooth white cap over the
-            // glass read as a paper cup's lid, and a pink one's heaped cloud of dollops as a bunch of flowers in a
-            // vase, or lying on its side as a toothbrush's bristles.
+            // Whipped cream piped in shrinking coils to a peak, as wide as the rim and over it,
+            // streaked with sauce of the shake's own flavour.
             // A chocolate shake is milky, paler than cola: dark brown in the glass under plain cream it read as a
             // glass of cola or a vial. No shake has a handle: with one it read as a mug of cocoa, a ray gun or a
             // blender's jug.
             var swirl = new Piece();
             var sauce = chocolate ? Color.Hex("#5A2E14") : Color.Hex("#E8285A");
-            foreach (var (r, y) in new[] { (0.46f, rim + 0.04f), (0.36f, rim + 0.24f), (0.24f, rim + 0.42f) })
-                swirl.With(Torus(r, 0.15f, cream, 16, 6).Move(0, y, 0));
-            swirl.With(Cone(0.2f, 0.3f, cream, 10).Move(0, rim + 0.45f, 0));
+            foreach (var (r, y) in new[] { (0.5f, rim + 0.05f), (0.38f, rim + 0.25f), (0.24f, rim + 0.42f) })
+                swirl.With(Torus(r, 0.16f, cream, 16, 6).Move(0, y, 0));
+            swirl.With(Cone(0.18f, 0.3f, cream, 10).Move(0, rim + 0.45f, 0));
             swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > (chocolate ? 0.55f : 0.75f) ? sauce : c);
             // The swirl's peak, where the cherry or strawberry sits.
-            var top = rim + 0.75f;
+            var top = rim + 0.73f;
             Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
-            // The pink shake fills its glass to a line well below the rim, a band of clear glass above it.
-            var clear = chocolate ? rim - 0.2f : rim - 0.26f;
-            (float R, float Y)[] glass = chocolate ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.44f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
-            // A short bendy straw stands up out of the glass beside the swirl, ribbed where it bends: one that
-            // leant out along the glass, far past the cream, lay on the board as a toothbrush's handle. Two
-            // straws in a V stood out of it as sticks, or as a lander's legs.
-            Vector3[] straw = [new(0.26f, rim - 0.3f, 0.05f), new(0.44f, top + 0.22f, 0.05f), new(0.5f, top + 0.36f, 0.05f), new(0.7f, top + 0.42f, 0.05f)];
+            // The bowl is full to just under its rim; the stem and foot are clear glass.
+            var clear = rim - 0.1f;
+            var bowl = 0.34f;
+            (float R, float Y)[] glass = [(0, 0), (0.4f, 0), (0.4f, 0.06f), (0.14f, 0.1f), (0.09f, 0.2f), (0.1f, 0.3f), (0.3f, bowl + 0.02f),
+                (0.4f, 0.5f), (0.44f, 0.8f), (0.5f, 1.15f), (0.58f, rim), (0.52f, rim), (0, rim - 0.06f)];
+            // A long straight straw stands up out of the cream beside its peak, leaning a little out: a bendy one bent
+            // over the glass lay on the board as a water gun's barrel, and one running far past the cream as a
+            // toothbrush's handle.
+            Vector3[] straw = [new(0.18f, rim - 0.3f, 0.08f), new(0.5f, top + 0.6f, 0.08f)];
             // A ripe strawberry, tip down: seeded red under a star of green leaves.
             static Piece Strawberry()
             {
@@ -364,40 +362,31 @@ public static class Sweets
                     Puffy(Outlines.Star(5, 0.22f, 0.08f), 0.05f, "#3AB04A", 0.2f, 16, 2, 1).Turn(90).Move(0, 0.48f, 0),
                     Parts.Stalk(0.12f, 0.025f, "#3A8A2A").Move(0, 0.5f, 0));
             }
-            Piece[] topping = chocolate
-                ?
-                [
-                    .. new[] { (0.5f, rim - 0.15f), (2.6f, rim - 0.22f), (4.3f, rim - 0.12f) }.Select(d =>
-                        Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2, 0.47f * MathF.Sin(d.Item1))),
-                    Ball(0.17f, "#E8183A", 8).Move(0, top + 0.02f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, top + 0.16f, 0),
-                ]
-                :
-                [
-                    // Short drips of cream over the rim, and a few: long runs down the glass were a toothbrush's
-                    // bristles; but a fat ring of cream over the rim with no drips at all read as a drink cup's lid.
-                    .. new[] { (0.5f, 0.2f), (1.9f, 0.14f), (3.3f, 0.22f), (4.7f, 0.16f) }.Select(d =>
-                        Blob(0.1f, d.Item2, 0.1f, cream, 8).Move(0.49f * MathF.Cos(d.Item1), rim - 0.05f - d.Item2 * 0.6f, 0.49f * MathF.Sin(d.Item1))),
-                    // A strawberry on the cream says what the pink is: under a cherry, pink and white lying on its side
-                    // was a tube of toothpaste, its paste squeezed out.
-                    Strawberry().Scale(1.1f).Move(0, top - 0.12f, 0),
-                ];
+            Piece[] topping =
+            [
+                // Short drips of cream over the rim, and a few: long runs down the glass were a toothbrush's
+                // bristles; but a fat ring of cream over the rim with no drips at all read as a drink cup's lid.
+                .. new[] { (0.5f, 0.16f), (1.9f, 0.12f), (3.3f, 0.18f), (4.7f, 0.14f) }.Select(d =>
+                    Blob(0.1f, d.Item2, 0.1f, cream, 8).Move(0.55f * MathF.Cos(d.Item1), rim - 0.05f - d.Item2 * 0.6f, 0.55f * MathF.Sin(d.Item1))),
+                .. chocolate
+                    ? new[] { Ball(0.18f, "#E8183A", 8).Move(0, top + 0.02f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, top + 0.17f, 0) }
+                    // A strawberry on the cream says what the pink is: under a cherry, pink and white lying on its
+                    // side was a tube of toothpaste, its paste squeezed out.
+                    : [Strawberry().Scale(1.1f).Move(0, top - 0.14f, 0)],
+            ];
             return
             [
-                // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
-                // coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak of shine
-                // runs down it, as down glass.
-                SmoothLathe(shake, glass, 16, 8, 0.07f)
-                    .PaintBy((q, c) => q.Y > clear || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
+                // The bowl is fluted, with a bright streak of shine down it, as down glass.
+                SmoothLathe(shake, glass, 16, 8, 0.05f)
+                    .PaintBy((q, c) => q.Y > clear || q.Y < bowl ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.75f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
-                Cylinder(chocolate ? 0.44f : 0.46f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
                 swirl,
                 .. topping,
                 // A chocolate shake's straw is pink: striped blue and white it was a toothbrush's handle. A pink one's
-                // is plain sky blue, standing apart from its strawberry:
-                // a red one ran into the berry as one red base, a gumball machine's or a blender's, and a striped one
-                // by the pink glass was a stripe of toothpaste.
+                // is plain sky blue, standing apart from its strawberry: a red one ran into the berry as one red
+                // base, a gumball machine's or a blender's, and a striped one by the pink glass was a stripe of
+                // toothpaste.
                 Tube(straw, 0.13f, chocolate ? "#FF5AA8" : "#3AA8F8", 8),
-                .. Enumerable.Range(0, 3).Select(i => Torus(0.13f, 0.035f, chocolate ? "#D83A88" : "#2A78D8", 10, 4).Turn(0, 0, -8f).Move(0.43f + 0.007f * i, top + 0.1f + 0.05f * i, 0.05f)),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f).LiesOn(-Vector3.UnitZ);
         // A straight body in the kind's own colour, glossy with a streak of shine, under a short shoulder, a thin
