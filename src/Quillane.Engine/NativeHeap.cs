@@ -83,9 +83,11 @@ public static partial class NativeHeap
     /// Blocks from this size up never grow the heap: they take a free chunk that fits or get pages of their own,
     /// which go back to the system when freed. The driver's copies of toy meshes and the goal icons' pixels, many
     /// of them 64 to 128 KB, come and go with the levels; grown into the heap, they left holes there that small
-    /// blocks settled between, and the heap grew by about a megabyte a level.
+    /// blocks settled between, and the heap grew by about a megabyte a level. Just above 64 KB: the software
+    /// driver's work blocks of exactly 64 KB, taken and freed at every frame, stay in the heap, where pages of their
+    /// own for each of them made the slowest frames half as slow again.
     /// </summary>
-    internal const int LargeBlockBytes = 64 << 10;
+    internal const int LargeBlockBytes = 72 << 10;
 
     private const int MallocMmapThreshold = -3;
 
