@@ -249,12 +249,16 @@ public static class Holidays
             var pink = p.Main.B > 0.6f;
             var grey = Paint.Of("#D8DCE6", "#9098AC");
             var kit = grey;
-            var suit = pink ? p.Lighter(0.25f) : Snow;
-            var visor = pink ? Gold : p;
+            // A pink one's visor is dark glass: gold under a white dome over a pink body was an Easter egg.
+            var suit = pink ? p.Lighter(0.12f) : Snow;
+            var visor = pink ? Paint.Of("#4A5A90", "#161C3C") : p;
             return [Ball(0.55f, Snow, 18).Move(0, 1.25f, 0), Blob(0.42f, 0.3f, 0.22f, visor, 14).Move(0, 1.27f, -0.4f), Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.18f, 1.36f, -0.6f),
                 Blob(0.46f, 0.5f, 0.38f, suit, 14).Move(0, 0.55f, 0), RoundBox(0.36f, 0.26f, 0.1f, 0.05f, "#E8283A", 2).Move(0, 0.62f, -0.37f),
                 Tube([new(0.38f, 0.8f, 0), new(0.72f, 0.45f, -0.15f)], 0.14f, suit, 8).Mirrored(), Ball(0.14f, pink ? grey : p, 8).Move(0.76f, 0.4f, -0.17f).Mirrored(),
-                Tube([new(0.2f, 0.25f, 0), new(0.26f, -0.15f, -0.05f)], 0.16f, suit, 8).Mirrored(), Blob(0.16f, 0.11f, 0.22f, kit, 8).Move(0.26f, -0.28f, -0.1f).Mirrored(),
+                // Short legs in big boots, and a grey ring where the helmet meets the suit: two long legs with
+                // round ends read, with the spaceman upside down, as a pink bunny's ears.
+                Tube([new(0.22f, 0.22f, 0), new(0.27f, 0.02f, -0.04f)], 0.17f, suit, 8).Mirrored(), Blob(0.2f, 0.13f, 0.25f, kit, 8).Move(0.28f, -0.1f, -0.1f).Mirrored(),
+                Torus(0.34f, 0.075f, kit, 14, 5).Move(0, 0.8f, 0),
                 RoundBox(0.62f, 0.75f, 0.3f, 0.1f, kit, 2).Move(0, 0.72f, 0.42f), Tube([new(0.22f, 1.05f, 0.45f), new(0.3f, 1.55f, 0.45f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.3f, 1.58f, 0.45f)];
         }, "#FFB030", OtherShape, Space).Leaning(30f).In(DragObjColor.White);
         k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),

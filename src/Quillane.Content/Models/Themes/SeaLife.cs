@@ -21,9 +21,11 @@ public static class SeaLife
     /// it is broad, round from any side: a long flat shell lying on its flank, big red-tipped pincers at one end,
     /// read as a lobster's body.
     /// </summary>
-    // A submarine's hull runs at full width for most of its length and rounds off only near its ends: an
-    // egg-shaped hull tapering to points read, lying long side on, as a rocket.
-    private static float HullRadius(float x) => 0.5f * MathF.Min(1, 1.5f * MathF.Sqrt(MathF.Max(0, 1 - x * x / 1.5625f)));
+    // A submarine's hull runs at full width from its round bow to behind the tower, then narrows to a short
+    // tail cone at the propeller: an egg-shaped hull tapering to points read, lying long side on, as a rocket,
+    // and one of even width rounded at both ends as a fire extinguisher or a water gun's tank.
+    private static float HullRadius(float x) =>
+        0.5f * MathF.Min(1.5f * MathF.Sqrt(MathF.Max(0, 1 - x * x / 1.5625f)), x < 0.15f ? 1 : 1 - 0.56f * MathF.Pow((x - 0.15f) / 1.1f, 1.3f));
 
     private static Vector3 Blunt(Vector3 q)
     {
@@ -228,19 +230,19 @@ public static class SeaLife
         // A long hull, flat underneath, under a tower nearly as tall as the hull is thick, with a hatch and
         // fins on its sides, and big round portholes facing out of both flanks, a row that shows whichever way up the hull lies: a long round hull with a low tower and planes
         // at the tail read as a blimp, and a stubby egg of a hull with its propeller as a helicopter.
-        k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(Blunt).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.62f, 0.5f, 0.36f, 0.16f, p.Darker(0.12f)).Move(-0.2f, 0.62f, 0),
-            RoundBox(0.18f, 0.05f, 0.7f, 0.02f, p.Darker(0.12f), 2).Move(-0.2f, 0.7f, 0), Cylinder(0.13f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.26f, 0.86f, 0),
+        k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 20).Warp(Blunt).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.72f, 0.62f, 0.36f, 0.16f, p.Darker(0.12f)).Move(-0.22f, 0.7f, 0),
+            RoundBox(0.2f, 0.05f, 0.8f, 0.02f, p.Darker(0.12f), 2).Move(-0.22f, 0.78f, 0), Cylinder(0.13f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.3f, 1.0f, 0),
             // A periscope standing straight up out of the tower in the tower's own colour, its head turned to look
             // forward through pale glass: a grey pipe bent over the tower of a red hull read as a fire
             // extinguisher's hose. No rudder: a fin over the tail made it an airplane or a rocket.
-            Tube([new(0.02f, 0.8f, 0), new(0.02f, 1.22f, 0), new(-0.16f, 1.22f, 0)], 0.055f, p.Darker(0.12f), 6, steps: 1),
-            Ball(0.06f, "#A8E4FF", 5).Scale(0.5f, 1, 1).Move(-0.21f, 1.22f, 0),
-            .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
+            Tube([new(0.02f, 0.9f, 0), new(0.02f, 1.34f, 0), new(-0.16f, 1.34f, 0)], 0.055f, p.Darker(0.12f), 6, steps: 1),
+            Ball(0.06f, "#A8E4FF", 5).Scale(0.5f, 1, 1).Move(-0.21f, 1.34f, 0),
+            .. new[] { -0.68f, -0.28f, 0.12f, 0.52f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 // Pale sky-blue glass in a grey steel rim: white rims round dark glass showed only as a row of
                 // white studs, a pocket knife's rivets on a red hull. A red hull's rims are ship's brass, so its
                 // row of portholes is a boat's and not the water tank of a toy gun.
-                Lathe(p.Main.G < 0.5f ? "#E0A830" : "#6A7284", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
+                Lathe(p.Main.G < 0.5f ? "#E0A830" : "#6A7284", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0, 0.06f)], 8)
                     .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.125f ? Color.Hex("#A8E4FF") : c).Scale(1.3f, 1.4f, 1.3f).Turn(side * -90).Move(x, 0.05f, side * (HullRadius(x) - 0.005f)),
             })),
             // A three-bladed propeller behind the tail inside a ring: the mark of a boat, which a ray gun never

@@ -166,22 +166,30 @@ public static class Toys
                 Cone(0.16f, 0.26f, "#E8283A", 10).Turn(-90).Move(0, 0, -1.0f),
                 Blob(0.62f, 0.12f, 0.05f, blade, 8).Turn(0, 0, 20).Move(0, 0, -1.22f)];
         }, "#FFFFFF", OtherShape, Toy, Transport);
+        // Drawn in profile, as the goal card shows it, so that it lies on its flank with that profile turned up:
+        // a deep narrow hull with a keel under it and a pointed bow rising over the water, a white rim along its
+        // deck and portholes on both sides, under a tall white mainsail and a jib running down to the bow, a
+        // pennant at the masthead. A shallow round hull, leant back so the board saw it from below, was a beach
+        // umbrella's canopy on its pole.
         k.Add("Sailboat", p =>
         {
-            // Turned broadside on, so the front view shows both sails rather than the bow.
-            var blue = p.Main.B > p.Main.R;
-            Piece[] parts = [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.55f, 0.3f), (0.62f, 0.42f), (0, 0.42f)], 18).Scale(0.75f, 1, 1.9f)
-                    .PaintBy((q, c) => MathF.Abs(q.Y - 0.3f) < 0.035f ? Color.Hex("#FFFFFF") : c),
-                Cylinder(0.05f, 1.55f, "#8A5A2E", 0.02f, 8).Move(0, 0.35f, 0),
-                Puffy(Outlines.Polygon(0.06f, 0.5f, 0.95f, 0.5f, 0.06f, 1.8f), 0.1f, "#FFFFFF", 0.35f, 22, 2, 1).Turn(0, 90),
-                // A blue boat's jib is white like its mainsail, over a cabin with round portholes: a pale blue jib
-                // beside the white sail read as a beach umbrella, and one sail over a flat hull as a windsurf board.
-                Puffy(Outlines.Polygon(-0.06f, 0.55f, -0.06f, 1.55f, -0.7f, 0.55f), 0.08f, blue ? "#FFFFFF" : p.Lighter(0.25f), 0.35f, 18, 2, 1).Turn(0, 90),
-                .. blue ? new[] { RoundBox(0.5f, 0.26f, 0.7f, 0.08f, "#FFFFFF", 2).Move(0, 0.52f, 0.42f),
-                    Cylinder(0.07f, 0.04f, "#2A3A5A", 0.01f, 8).Turn(0, 0, 90).Move(0.26f, 0.53f, 0.3f).Mirrored(), Cylinder(0.07f, 0.04f, "#2A3A5A", 0.01f, 8).Turn(0, 0, 90).Move(0.26f, 0.53f, 0.55f).Mirrored() } : [],
-                Puffy(Outlines.Polygon(0, 1.95f, 0.42f, 1.85f, 0, 1.75f), 0.05f, "#FFD21E", 0.3f, 12, 2, 1).Turn(0, 90)];
-            return [.. parts.Select(part => part.Turn(0, 80))];
-        }, "#E8283A", OtherShape, Toy, Transport, Sea).Leaning(50f);
+            var wood = Paint.Of("#B07840", "#7A4E26");
+            var sail = Paint.Of("#FFFFFF", "#E4E8F0");
+            Piece Porthole(float x, float side) => Cylinder(0.075f, 0.04f, "#2A3A5A", 0.015f, 8).PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.045f ? Color.Hex("#BFE8FF") : c)
+                .Turn(side * -90).Move(x, 0.24f, side * 0.24f);
+            return
+            [
+                Puffy(Outlines.Polygon(-1.05f, 0.5f, -1.0f, 0.16f, -0.75f, -0.04f, -0.3f, -0.12f, 0.3f, -0.1f, 0.8f, 0.08f, 1.15f, 0.4f, 1.3f, 0.66f, 0.8f, 0.54f, 0, 0.5f), 0.38f, p, 0.25f, 28, 4, 2)
+                    .Warp(q => q with { Z = q.Z * (q.X > 0.2f ? 1 - 0.7f * MathF.Pow((q.X - 0.2f) / 1.1f, 1.5f) : 1 - 0.12f * MathF.Max(0, -q.X - 0.6f) / 0.45f) })
+                    .PaintBy((q, c) => q.Y > 0.44f + 0.1f * MathF.Max(0, q.X - 0.6f) ? Color.Hex("#FFFFFF") : c),
+                .. new[] { -0.55f, -0.15f, 0.25f }.SelectMany(x => new[] { Porthole(x, -1), Porthole(x, 1) }),
+                Puffy(Outlines.Polygon(-0.45f, 0, 0.25f, 0, 0.1f, -0.34f, -0.35f, -0.34f), 0.1f, p.Darker(0.2f), 0.3f, 12, 2, 1),
+                Cylinder(0.05f, 1.6f, wood, 0.02f, 8).Move(0.12f, 0.42f, 0),
+                Puffy(Outlines.Polygon(0.06f, 0.7f, 0.06f, 1.95f, -0.88f, 0.7f), 0.08f, sail, 0.35f, 22, 2, 1),
+                Puffy(Outlines.Polygon(0.2f, 1.72f, 1.08f, 0.66f, 0.2f, 0.66f), 0.07f, sail, 0.35f, 18, 2, 1),
+                Puffy(Outlines.Polygon(0.1f, 2.12f, -0.36f, 2.03f, 0.1f, 1.94f), 0.1f, "#FFD21E", 0.3f, 12, 2, 1),
+            ];
+        }, "#E8283A", OtherShape, Toy, Transport, Sea);
         k.Add("Rocket", p => [SmoothLathe("#F4F4F8", [(0, 0), (0.35f, 0.05f), (0.42f, 0.5f), (0.38f, 1.1f), (0.2f, 1.5f), (0, 1.65f)], 16)
             .PaintBy((q, c) => q.Y > 1.25f ? Color.Hex("#E8283A") : c),
             Parts.Ring(Puffy(Outlines.Polygon(0, 0, 0.4f, -0.1f, 0.4f, 0.25f, 0, 0.6f), 0.08f, p, 0.2f, 14, 2, 1), 3, 0.3f, 0, 0.05f),
@@ -285,9 +293,7 @@ public static class Toys
         k.Again("BlueTruck", "Truck", "#3A7AFF");
         k.Again("RedTrain", "Train", "#E8283A");
         k.Again("YellowPlane", "Plane", "#FFD21E");
-        // A blue boat lies on the flat of its sails, so the board sees it in profile, the hull under the sails and the
-        // mast: leant back as the red one is, its blue hull seen from below over the mast was a beach umbrella.
-        k.Again("BlueSailboat", "Sailboat", "#2F6BEA").LiesOn(new Vector3(0.17f, 0.77f, -0.64f));
+        k.Again("BlueSailboat", "Sailboat", "#2F6BEA");
         k.Again("PinkRocket", "Rocket", "#FF5AB0");
         k.Again("GoldRobot", "Robot", "#FFC21E");
         k.Again("BlueTeddy", "Teddy", "#5A8AD0");
