@@ -144,6 +144,35 @@ public sealed class TwoInstanceTests
     }
 
     [PostgresFact]
+    public async Task A_line_posted_on_one_instance_just_as_a_listener_opens_on_the_other_reaches_that_listener()
+    {
+        await using var two = await TwoInstances.StartAsync();
+        var (members, team) = await two.TeamAsync("Alice", "Bob");
+        var (alice, bob) = (members[0], members[1]);
+        // Each round opens a result of its own (its own limit) on the second instance while the first stores a line,
+        // the line going out a little later each round, from before the stream is asked for to after it has opened.
+        const int Rounds = 40;
+        for (var round = 0; round < Rounds; round++)
+        {
+            QueryStep[] chat = [QueryStep.WhereEqualTo("channel", team), QueryStep.OrderByDescending("updatedAt"), QueryStep.Limit(10 + round)];
+            var results = new ConcurrentQueue<IReadOnlyList<DocumentSnapshot>>();
+            var message = $"round {round}";
+            var post = Task.Run(async () =>
+            {
+                var due = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency * (round % 20) / 2_000;
+                while (System.Diagnostics.Stopwatch.GetTimestamp() < due)
+                    Thread.SpinWait(20);
+                await alice.AddAsync("UserChat", new JsonObject { ["channel"] = team, ["message"] = message });
+            });
+            await using var listener = bob.Listen("UserChat", chat, results.Enqueue);
+            await post;
+            // Well short of the half-minute look that every result gets again.
+            await Eventually.TrueAsync(() => results.LastOrDefault()?.Any(d => d["message"]?.GetValue<string>() == message) == true,
+                $"the line of {message} on the second instance", seconds: 5);
+        }
+    }
+
+    [PostgresFact]
     public async Task A_session_ended_while_an_instance_could_not_hear_the_others_is_refused_there_once_it_hears_again()
     {
         await using var two = await TwoInstances.StartAsync();

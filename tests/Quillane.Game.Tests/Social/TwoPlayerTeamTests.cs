@@ -96,8 +96,10 @@ public sealed class TwoPlayerTeamTests
                     ChatManager.instance.Client!.Listen([team], 50);
                 });
             alice.Do(() => ChatManager.instance!.Client!.SendPublicMessage(new TeamMessage { Channel = team, Message = "hello" }, 3600));
-            bob.Until(() => bobChat.Of(team).Any(m => m.Message == "hello"), "Bob to see Alice's chat");
+            // The game sends a line without telling whether it was stored: Alice's own listener shows it once it is, so
+            // that a line the server did not take is not taken for one that never crossed to Bob's instance.
             alice.Until(() => aliceChat.Of(team).Length == 1, "Alice to see her own chat");
+            bob.Until(() => bobChat.Of(team).Any(m => m.Message == "hello"), "Bob to see Alice's chat");
             Assert.Equal(alice.Uid, bobChat.Of(team)[0].Sender);
 
             bob.Do(() => ChatManager.instance!.Client!.SendPublicMessage(
