@@ -463,7 +463,8 @@ public static class Fruits
     /// vine high over the middle, did not stop it coming to rest so. Crisp white glints on both the shoulder and
     /// the belly of every fruit, so that it looks glossy whichever way up it lies, made it orange cherry tomatoes
     /// on the vine in all three. Yet they were oranges again on the whole board until the orange skin ran
-    /// further towards red and the stars grew a little, deep green: then cherry tomatoes in every rest.
+    /// further towards red and the stars grew a little, deep green: then cherry tomatoes in every rest but the
+    /// one lying upside down, vine hidden, which stayed oranges until a second run of vine ran underneath.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
@@ -486,11 +487,10 @@ public static class Fruits
         var star = Flat(Outlines.Star(5, 0.52f, 0.14f), calyx).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.83f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
-        // The star underneath has a stub of stem standing in its middle, as the one on top has its stalk, so a
-        // truss lying upside down shows stems too: bare stars there read as oranges' navels.
+        // Each lower star has a stalk from a run of vine beneath, as the one on top has: bare stars there read as
+        // oranges' navels, and with a stub of stem standing in each, still as oranges.
         var stalkGreen = vine.Darker(0.1f);
-        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0),
-            Ball(0.13f, stalkGreen, 4).Scale(1, 1.8f, 1).Move(0, -0.12f, 0));
+        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0));
         // Crisp white glints laid on the skin, over the shoulder and under the belly, so the fruit looks glossy
         // whichever way up the truss lies: seen from below with no glint, orange ones read as oranges.
         var glint = Paint.Of("#FFFFFF", "#FFFFFF");
@@ -509,8 +509,13 @@ public static class Fruits
             var x = -0.95f + 0.48f * i;
             var side = i % 2 == 0 ? 1 : -1;
             var at = new Vector3(x, 0, side * 0.42f);
-            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.39f }], 0.045f, stalk, 4));
+            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.39f }], 0.045f, stalk, 4),
+                Tube([new(x, -0.01f, 0), at with { Y = -0.02f }], 0.045f, stalk, 4));
         }
+        // The run of vine under the fruit, so a truss lying upside down still shows the vine between its fruit:
+        // without it, that side was a heap of oranges. It lies level with the fruit's underside: lower, it tipped
+        // a dropped truss onto its edge, a row of orange sausages.
+        truss.With(Tube([new(-1.2f, 0.02f, 0.05f), new(-0.5f, -0.01f, -0.04f), new(0.3f, -0.01f, 0.05f), new(1.2f, 0.02f, -0.04f)], 0.06f, stalk, 5, steps: 1));
         return [truss];
     }
 
