@@ -233,8 +233,8 @@ public static class Fruits
         // The bulb is broader than it is tall, with a short neck: rounder and taller it was a beetroot or garlic.
         // A red onion is the violet purple of one, not the deep crimson magenta of a beet: in that colour,
         // whatever its skin, roots and cut half, it still read as a beet or a beetroot one time in three.
-        // A white one is a round globe drawn up to a long dry point: squat under a short neck, white, it was a
-        // bulb of garlic. It still reads as garlic now and then. Tried besides and read wrong: its root half
+        // A white one is a round globe drawn up to a dry point: squat under a short neck, white, it was a
+        // bulb of garlic. Tried besides and read wrong: its root half
         // wrapped in a ragged cup of golden skin, a coconut; both halves cut across lying rings up, slices of
         // wood; and the whole white bulb beside a golden one, a chestnut, an acorn or a brown bird.
         k.Add("Onion", p => LaidOnSide([SmoothLathe(p, p.Lightness > 0.8f
@@ -248,16 +248,13 @@ public static class Fruits
                 return q with { X = q.X * k, Z = q.Z * k };
             })
             .PaintBy((q, c) => p.Lightness > 0.8f
-                // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown, the dry
-                // skin reaching down over the shoulders: a plain white bulb read as an egg.
-                // Its dry golden skin still clings to the neck and shoulders in papery streaks, as an onion's does
-                // and a bulb of garlic's white skin does not.
-                // Torn patches of that golden skin, not lines: tan lines the length of the bulb, crisp enough to show,
-                // were a bulb of garlic's cloves, and thirteen fine ones vanished and left an egg.
+                // A white onion's skin is clean, bright and smooth, dry and brown only in its neck, the brown
+                // fading out over the shoulders. Torn patches of golden skin all over it, or tan lines the length
+                // of the bulb, were a bulb of garlic's papery skin and cloves beside the cut half (and with a long
+                // tapering neck, a yellow onion); that it is an onion, the cut half says.
                 ? q.Y > 1.05f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 1.05f) * 4, 0.3f, 0.9f))
-                : MathF.Atan2(q.Z, q.X) is var a && MathF.Sin(a * 3 + q.Y * 5) * MathF.Sin(a * 2 - q.Y * 3 + 1) > 0.3f && q.Y > 0.3f
-                    ? Paint.Mix(c, Color.Hex(MathF.Sin(a * 9 + q.Y * 2) > 0.2f ? "#C0904A" : "#D8B474"), 0.8f)
-                : Paint.Mix(c, Color.Hex("#FFF8E8"), 0.3f)
+                : q.Y > 0.85f ? Paint.Mix(c, Color.Hex("#D8B474"), Math.Clamp((q.Y - 0.85f) * 4, 0, 0.6f))
+                : Paint.Mix(c, Color.Hex("#FFFFFF"), 0.4f)
                 // A red onion's shoulders are dry, papery and streaked brown up into its neck, its veins
                 // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
                 // magenta bulb with a thin tail is a beetroot, and a twisted tip or a long beard of roots was a
@@ -274,16 +271,16 @@ public static class Fruits
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
             // No green blades on a white one: sprouting from a white bulb, they were a bulb of garlic's.
             // The roots are a stubble flush with the plate: standing out, they were a snail's feelers on a white
-            // one, and even a short brush on a red one was a beet's tail.
-            Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.16f, "#F4E0B0", 8), 10, q => q.Y < 0,
-                i => Tube([Vector3.Zero, new(0, 0.04f + (p.Lightness > 0.8f ? 0.01f * (i % 3) : 0), 0)], 0.035f, "#A88050", 4), 0, 1),
+            // one, and even a short brush on a red one was a beet's tail. A white one has none: even as a stubble,
+            // beside its cut half they were the feelers of a white snail.
+            p.Lightness > 0.8f ? new Piece() : Dots(Ball(0.16f, "#F4E0B0", 8), 10, q => q.Y < 0,
+                _ => Tube([Vector3.Zero, new(0, 0.04f, 0)], 0.035f, "#A88050", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
-            // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell, and
-            // its rings narrow to the heart inside a rim of golden skin: evenly spaced, beside a bulb with a tuft
-            // of roots for feelers, they still read as a snail. Cut from root to neck, a white one's pointed
-            // layers beside the bulb read as a mouse's ear.
-            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.3f)]), "#94388E", OtherShape, Farm, Food).Leaning(0f, -55f)
+            // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell. Cut
+            // from root to neck, a white one's pointed layers beside the bulb read as a mouse's ear, or with
+            // yellow-green edges the bulb and a clove of garlic.
+            (p.Lightness > 0.8f ? OnionRings(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.3f)]), "#94388E", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
         // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad
@@ -463,7 +460,8 @@ public static class Fruits
     /// vine high over the middle, did not stop it coming to rest so. Crisp white glints on both the shoulder and
     /// the belly of every fruit, so that it looks glossy whichever way up it lies, made it orange cherry tomatoes
     /// on the vine in all three. Yet they were oranges again on the whole board until the orange skin ran
-    /// further towards red and the stars grew a little, deep green: then cherry tomatoes in every rest.
+    /// further towards red and the stars grew a little, deep green: then cherry tomatoes in every rest but the
+    /// one lying upside down, vine hidden, which stayed oranges until a second run of vine ran underneath.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
@@ -486,11 +484,10 @@ public static class Fruits
         var star = Flat(Outlines.Star(5, 0.52f, 0.14f), calyx).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.83f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
-        // The star underneath has a stub of stem standing in its middle, as the one on top has its stalk, so a
-        // truss lying upside down shows stems too: bare stars there read as oranges' navels.
+        // Each lower star has a stalk from a run of vine beneath, as the one on top has: bare stars there read as
+        // oranges' navels, and with a stub of stem standing in each, still as oranges.
         var stalkGreen = vine.Darker(0.1f);
-        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0),
-            Ball(0.13f, stalkGreen, 4).Scale(1, 1.8f, 1).Move(0, -0.12f, 0));
+        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0));
         // Crisp white glints laid on the skin, over the shoulder and under the belly, so the fruit looks glossy
         // whichever way up the truss lies: seen from below with no glint, orange ones read as oranges.
         var glint = Paint.Of("#FFFFFF", "#FFFFFF");
@@ -509,8 +506,13 @@ public static class Fruits
             var x = -0.95f + 0.48f * i;
             var side = i % 2 == 0 ? 1 : -1;
             var at = new Vector3(x, 0, side * 0.42f);
-            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.39f }], 0.045f, stalk, 4));
+            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.39f }], 0.045f, stalk, 4),
+                Tube([new(x, -0.01f, 0), at with { Y = -0.02f }], 0.045f, stalk, 4));
         }
+        // The run of vine under the fruit, so a truss lying upside down still shows the vine between its fruit:
+        // without it, that side was a heap of oranges. It lies level with the fruit's underside: lower, it tipped
+        // a dropped truss onto its edge, a row of orange sausages.
+        truss.With(Tube([new(-1.2f, 0.02f, 0.05f), new(-0.5f, -0.01f, -0.04f), new(0.3f, -0.01f, 0.05f), new(1.2f, 0.02f, -0.04f)], 0.06f, stalk, 5, steps: 1));
         return [truss];
     }
 
@@ -716,40 +718,34 @@ public static class Fruits
     }
 
     /// <summary>
-    /// An onion cut across at its widest, lying on its rounded half: a face of pale layers, each edged in lilac
-    /// grey (white on white they merged and pale green made a lime), broad at the skin and narrowing to the
-    /// heart, as an onion's are, inside a rim of its dry golden skin. Evenly spaced, the rings were a swirled
-    /// lollipop's or a snail's shell, and a few bold ones, or fine ones edged in a red onion's violet, too.
+    /// A white onion cut across at its widest, lying on its rounded half: a face of pale layers inside a rim of
+    /// its dry golden skin, broad at the skin and narrowing to the green-gold heart, each edged in the pale
+    /// yellow-green of a white onion's flesh, and a little off the middle, as the layers of a cut onion sit
+    /// round the shoot. Centred rings edged in lilac grey were a swirled lollipop's or a snail's shell, and in
+    /// tan the rings of a slice of wood; white on white they merged; crowded far towards one side, they were a
+    /// snail's coiled shell beside the bulb.
     /// </summary>
-    private static Piece OnionHalf(Paint p)
+    private static Piece OnionRings(Paint p)
     {
-        const float rim = 0.74f, line = 0.036f, skin = 0.06f;
-        // The layers are edged in a cool lilac grey, as a cut white onion's are: edged in tan, they were the
-        // rings of a slice of wood, and ten finer layers made the bulb beside them a bulb of garlic. The edges
-        // are deep and broad enough to hold in any light: paler and finer, they washed out where the face
-        // caught the light, and the bare white disc beside the bulb read as a cracked egg or left a bulb of garlic.
-        var edge = Color.Hex("#7E6C9A");
-        var pale = Color.Hex("#F6F0E2");
+        const float rim = 0.74f, line = 0.04f, skin = 0.06f;
+        var edge = Paint.Of("#98A850");
+        var pale = Paint.Of("#FAF6E8");
         var golden = Color.Hex("#C08A48");
-        var heart = Color.Hex("#D4E28A");
-        var rings = Enumerable.Range(0, 7).Select(i => (rim - skin) * MathF.Pow(1 - i / 7.4f, 1.25f)).ToArray();
-        // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
-        var face = rings.SelectMany(b => new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) });
-        return Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), (rim - skin + 0.004f, 0.012f), .. face, (0, 0.012f)], 15)
-            .PaintBy((q, c) =>
-            {
-                var r = new Vector2(q.X, q.Z).Length();
-                // The half's rounded back wears the bulb's torn golden skin, so it is no plain egg.
-                if (q.Y < -0.002f)
-                    return MathF.Atan2(q.Z, q.X) is var a && MathF.Sin(a * 3 + q.Y * 5) * MathF.Sin(a * 2 - q.Y * 3 + 1) > 0.2f ? Paint.Mix(c, golden, 0.8f) : c;
-                if (r > rim - skin)
-                    return golden;
-                // The heart is the pale green-gold of the shoot inside: rings running in to a point were a
-                // swirled lollipop's.
-                if (r <= rings[5] - line)
-                    return heart;
-                return rings.Any(b => r <= b && r > b - line) ? edge : pale;
-            });
+        // The half's rounded back wears torn golden skin, so it is no plain egg.
+        var body = Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), (0, 0f)], 15)
+            .PaintBy((q, c) => q.Y > -0.002f ? golden
+                : MathF.Atan2(q.Z, q.X) is var a && MathF.Sin(a * 3 + q.Y * 5) * MathF.Sin(a * 2 - q.Y * 3 + 1) > 0.2f ? Paint.Mix(c, golden, 0.8f) : c);
+        // Each layer a flat disc a little above the last and off the middle, so its edge stays a crisp line.
+        var face = new Piece();
+        var layer = 0.004f;
+        for (var i = 0; i < 6; i++)
+        {
+            var b = (rim - skin) * MathF.Pow(1 - i / 6.6f, 1.2f);
+            var off = (rim - skin - b) * 0.2f;
+            face.With(Flat(Outlines.Circle(b, b, 24), edge).Turn(90).Move(off, layer += 0.003f, 0),
+                Flat(Outlines.Circle(b - line, b - line, 24), i == 5 ? Paint.Of("#D4E28A") : pale).Turn(90).Move(off, layer += 0.003f, 0));
+        }
+        return body.With(face);
     }
 
     /// <summary>
