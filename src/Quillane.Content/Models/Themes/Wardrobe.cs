@@ -174,7 +174,7 @@ public static class Wardrobe
                     Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.62f)];
         }, "#3A7AE8", OtherShape, Clothes, Sport).LiesOn(Vector3.UnitX);
         // Weighted to lie on the front of its crown, so the board sees the hat's profile: the tall crown
-        // with a black band at its foot, and across its end a thin brim, a deep shade of the crown bound
+        // with a bright band at its foot, and across its end a thin brim, a deep shade of the crown bound
         // with a pale edge, curling up towards both flanks. Lying on a flank instead, the camera looked along
         // the curl and saw the brim as a crescent; and a near-black brim, lost on the board, under a red band
         // made the grey crown a lipstick's tube or a stapler's body.
@@ -194,8 +194,15 @@ public static class Wardrobe
             [
                 Lathe(purple ? Paint.Of("#4A3A5E", "#221830") : Paint.Of("#4A4858", "#1E1C26"), [(0, 0), (0.3f, 0), (0.5f, 0), (0.62f, 0), (0.74f, 0), (0.84f, 0.005f), (0.9f, 0.01f), (0.9f, 0.06f), (0.84f, 0.065f), (0.74f, 0.07f), (0.62f, 0.07f), (0.5f, 0.07f), (0.3f, 0.07f), (0, 0.07f)], 28),
                 Torus(0.9f, 0.05f, p.Lighter(0.3f), 28, 5).Move(0, 0.035f, 0),
-                Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.48f, 0.25f), (0.5f, 1.66f), (0.47f, 1.77f), (0.36f, 1.82f), (0, 1.83f)], 20),
-                Cylinder(0.52f, 0.44f, "#24222A", 0.02f, 20).Move(0, 0.07f, 0),
+                Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.48f, 0.25f), (0.5f, 1.74f), (0.48f, 1.8f), (0.42f, 1.82f), (0, 1.83f)], 20),
+                // A thick band of bright ribbon, red on grey and gold on purple, standing out round the crown's
+                // foot so that it rings the crown over the dark brim even from straight above: a grey crown ringed
+                // only by its black brim was a bowl or a cooking pot, and a purple one a planet or a yo-yo. Whatever
+                // its band, a purple hat stood on its brim is still taken at times, from above, for a ringed planet.
+                // A top capped flat in a darker shade made the grey hat a lipstick's tube and the purple one a jar, and
+                // a brim curling up steeply at both flanks tipped a hat stood on it over, but showed its crown as
+                // a lipstick's or a trophy's.
+                Cylinder(0.6f, 0.42f, purple ? Paint.Of("#FFE066", "#E8A014") : Paint.Of("#FF5A5A", "#B8142A"), 0.08f, 24).Move(0, 0.07f, 0),
             ];
             // A purple hat wears a white card tucked into its band, front and back, standing clear above it: a
             // plain purple crown over its black band and brim read as a lipstick in its case, or a mushroom.
@@ -263,9 +270,10 @@ public static class Wardrobe
             var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.05f, 56, 3, 2);
             // The bow's two loops and its knot stand proud of both faces, so it shows whichever way up the dress lies.
             // A yellow dress wears a blue sash and bow: white ones between its yellow bodice and skirt were a peeled
-            // banana's flesh between its flaps of peel.
+            // banana's flesh between its flaps of peel. A pink one wears violet: white on pink, round a frilled hem,
+            // was a party horn's paper trim.
             var yellow = p.Main.B < 0.4f;
-            var ribbon = yellow ? Paint.Of("#4A8AF0", "#1E4AB0") : Trim;
+            var ribbon = yellow ? Paint.Of("#4A8AF0", "#1E4AB0") : Paint.Of("#8A5AF0", "#4A22A8");
             var loop = Puffy(Outlines.Polygon(0.04f, -0.06f, 0.42f, -0.22f, 0.48f, 0.0f, 0.42f, 0.22f, 0.04f, 0.06f), 0.34f, ribbon, 0.2f, 16, 2, 1);
             Piece[] bow = [loop.Copy().Move(0, 0.28f, 0), loop.Scale(-1, 1, 1).Move(0, 0.28f, 0), Ball(0.1f, ribbon, 8).Scale(1, 1, 1.8f).Move(0, 0.28f, 0)];
             // The skirt falls as cloth does, its sides bowing a little outward down to the hem: sides curving in
@@ -277,14 +285,14 @@ public static class Wardrobe
             var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.05f, 40, 3, 3);
             // A smooth skirt under a white lace frill round its hem, waved as lace is, which no horn's bell has. Tiered
             // flounces edged in waves were a boot's ribbed leg in pink and, in yellow, a peeled banana's strips of peel.
-            // A yellow dress's frill is blue as its sash: white lace on the yellow skirt, seen hem up, was an ice
+            // The frill is the colour of the sash: white lace on the yellow skirt, seen hem up, was an ice
             // cream's scoop on its cone.
             Piece Frill()
             {
                 var top = Enumerable.Range(0, 13).Select(i => 0.9f - 1.8f * i / 12).Select(x => new Vector2(x, -0.94f - 0.1f * (1 - x * x / (0.9f * 0.9f))));
                 var edge = Enumerable.Range(0, 25).Select(i => -1.0f + 2.0f * i / 24)
                     .Select(x => new Vector2(x, -1.16f - 0.1f * (1 - MathF.Min(1, x * x / (0.9f * 0.9f))) - 0.08f * MathF.Abs(MathF.Sin(x * 3 * MathF.PI))));
-                return Puffy([.. edge, .. top], 0.3f, yellow ? ribbon : Trim, 0.2f, 64, 2, 1);
+                return Puffy([.. edge, .. top], 0.3f, ribbon, 0.2f, 64, 2, 1);
             }
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, ribbon, 2).Move(0, 0.28f, 0);
             // A dress is a gold cup or a horn to a reader unless it plainly hangs as cloth: its skirt falls in soft
@@ -298,15 +306,9 @@ public static class Wardrobe
             Vector2[] lobe = [new(0.01f, 1.0f), new(0.12f, 1.05f), new(0.21f, 1.13f), new(0.27f, 1.22f), new(0.42f, 1.13f), new(0.45f, 0.96f), new(0.34f, 0.82f), new(0.16f, 0.79f), new(0.04f, 0.86f)];
             var collar = Puffy(lobe, 0.3f, Trim, 0.3f, 16, 2, 1);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
-            // it was a cone, a party hat or a party popper.
-            if (yellow)
-                return [.. new[] { bodice, body.Warp(Fold), sash, Frill().Warp(Fold), collar.Copy(), collar.Scale(-1, 1, 1) }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
-            // A pink dress has no frill at its hem, its folds waving the hem alone, and its shoulders and sleeves
-            // stand out as wide as the skirt over a big white bow: a small bodice over the flared skirt, with a white
-            // frill round the hem, was a party popper or a party horn, a cone with a frilled mouth.
-            var shoulders = bodice.Warp(q => q with { X = q.X * (1 + 0.22f * Math.Clamp((q.Y - 0.42f) / 0.4f, 0, 1)) });
-            Piece[] bigBow = [.. bow.Select(piece => piece.Move(0, -0.28f, 0).Scale(1.35f, 1.35f, 1.1f).Move(0, 0.28f, 0))];
-            return [.. new[] { shoulders, body.Warp(Fold), sash, collar.Copy(), collar.Scale(-1, 1, 1) }.Concat(bigBow).Select(piece => piece.Scale(0.8f, 1, 1))];
+            // it was a cone, a party hat or a party popper. A pink dress with shoulders as wide as its skirt and a big
+            // white bow, its folds waving a bare hem, read as a mermaid's tail or a shuttlecock.
+            return [.. new[] { bodice, body.Warp(Fold), sash, Frill().Warp(Fold), collar.Copy(), collar.Scale(-1, 1, 1) }.Concat(bow).Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
