@@ -369,40 +369,37 @@ public static class Animals
         }, "#F4F0EA", OtherShape, Animal, Farm).LiesOn(-Vector3.UnitY);
         k.Add("Chick", p =>
         {
-            // A pink chick is any pink bird but for its egg, so it sits in a speckled cream egg up to its chin,
-            // broken in sharp deep teeth as a child draws a crack, and wears the top of it: in a shallow cup with
-            // rounded teeth it was a pink bird, with a curl of down on its head too, and in a white egg with its
-            // orange beak a swan.
+            // A pink chick is any pink bird but for its egg, so it sits in a white egg broken in sharp deep teeth,
+            // as a child draws a crack, and wears the top of it. In a deep speckled cream cup up to its chin the
+            // shell hid it from behind and below, and it read as a sheep, a hamster or a hatching egg; in a shallow
+            // cup with rounded teeth, a pink bird; with a tuft of down on its crown in place of the cap, a pink bird
+            // as often as a chick; and in a white egg with its orange beak, a swan.
             var pink = p.Main.G < 0.75f * p.Main.R && p.Main.B > 0.5f * p.Main.R;
-            var shell = pink ? Paint.Of("#FFF0D8", "#E0C8A0") : Paint.Of("#FFFFFF", "#E8E0D0");
+            var shell = Paint.Of("#FFFFFF", "#E8E0D0");
             var (teeth, jag) = pink ? (6, 0.22f) : (5, 0.1f);
             float Rim(Vector3 q)
             {
                 var a = MathF.Atan2(q.Z, q.X) * teeth / MathF.PI;
                 return jag * (pink ? 1 - MathF.Abs((a % 2 + 2) % 2 - 1) : MathF.Abs(MathF.Sin(a * MathF.PI)));
             }
-            var speckle = Color.Hex("#A0704A");
-            Color Speckled(Vector3 q, Color c) => pink && MathF.Sin(q.X * 23 + 1) * MathF.Sin(q.Y * 29) * MathF.Sin(q.Z * 31 + 2) > 0.6f ? speckle : c;
-            // A deep cup of shell about as wide as the chick, its jagged rim round the chick's middle, so from the
-            // side and from below it is a chick just hatching, not a round bird of its colour.
+            // A cup of shell round the chick's lower half. A pink chick's is a little narrower than the chick, so
+            // its round pink body bulges out over the rim and shows round the shell from behind and below.
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], pink ? 24 : 18)
-                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + Rim(q) : q.Y }).PaintBy(Speckled)
-                .Scale(pink ? 0.98f : 0.9f, pink ? 0.78f : 0.6f, pink ? 0.98f : 0.9f).Move(0, 0.12f, 0);
-            // A pink chick has a baby's big glossy eyes: with small dots for eyes it was any pink bird, and with a
-            // ragged outline of down a pink cupcake or a scoop of ice cream in its cup. Bigger eyes still would
-            // make an owl of it, as they once did with these.
-            return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), pink ? Parts.Eyes(0.12f, 0.36f, 0.92f, -0.48f) : Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
+                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + Rim(q) : q.Y })
+                .Scale(pink ? 0.8f : 0.9f, pink ? 0.55f : 0.6f, pink ? 0.8f : 0.9f).Move(0, 0.12f, 0);
+            // A pink chick has a baby's big glossy eyes: with small dots for eyes it was any pink bird. Bigger eyes
+            // still made an owl of it.
+            return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), pink ? Parts.Eyes(0.1f, 0.34f, 0.92f, -0.5f) : Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
                 // A big orange beak, so the chick and not its shell is the thing. It points down as well as out,
                 // so face on it is a triangle: pointing straight out, its round base read as a piglet's snout.
                 Cone(0.17f, 0.34f, Paint.Of("#FF9A2A", "#F0600E"), 8).Scale(1.2f, 1, 0.7f).Turn(-135).Move(0, 0.8f, -0.48f),
-                // Little wings raised out over the rim of the shell, as if it flaps them: folded down inside the
-                // cup, they were lost and it was any round pink bird.
-                pink ? Pair(Blob(0.11f, 0.24f, 0.17f, p.Darker(0.12f), 10).Move(0, 0.16f, 0).Turn(0, 0, -45).Move(0.46f, 0.78f, 0.02f))
-                    : Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
+                // Little wings out over the rim of the shell: folded down inside the cup they were lost, and raised
+                // high beside the head they were a hamster's ears.
+                Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(pink ? 0.12f : 0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
                 // behind it is a chick just hatched, not a round bird, an owl or a piglet.
                 Lathe(shell, [(0.4f, 0), (0.38f, 0.14f), (0.26f, 0.3f), (0, 0.36f), (0, 0.32f), (0.24f, 0.26f), (0.34f, 0.12f), (0.36f, 0)], 16)
-                    .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - Rim(q) : q.Y }).PaintBy(Speckled).Scale(0.8f).Turn(0, 0, 14).Move(0.05f, 1.2f, 0.04f),
+                    .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - Rim(q) : q.Y }).Scale(0.8f).Turn(0, 0, 14).Move(0.05f, 1.2f, 0.04f),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
         }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
         // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
@@ -758,7 +755,7 @@ public static class Animals
         // fleece is a warm charcoal under a near-black face and legs: a pale lilac grey read as a grey teddy
         // bear or a storm cloud. Darker still, it would sink into the board's dark floor.
         k.Again("BlackSheep", "Sheep", "#605658").In(DragObjColor.Gray).LiesOn(Vector3.UnitX);
-        // Weighted to lie on its back, so the board sees its face peeping out over the broken rim of its egg.
+        // Weighted to lie on its back, so the board sees its face over the broken rim of its egg.
         k.Again("PinkChick", "Chick", "#FF9AC8").LiesOn(Vector3.UnitZ);
         // Weighted to lie on its belly, so the board sees it from above: eyes, grin and folded legs.
         k.Again("RedFrog", "Frog", "#E8283A").LiesOn(-Vector3.UnitY);

@@ -15,9 +15,8 @@ public static class Tutorial
         k.Add("Apple", p => Apple(p), "#E8232B", Sphere, Fruit, Food);
         k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy);
         k.Add("Donut", p => Donut(p), "#FF7EB8", OtherShape, Food, Baking, Breakfast);
-        // A bold toy blue: sky blue with an orange bill is a bluebird's colouring. Weighted to float upright, so
-        // the board sees a drake swimming from above, its green head over the blue back and its broad bill
-        // ahead: on its flank, in profile, it read as a blue bird or a parrot.
+        // A bold toy blue: sky blue with an orange bill is a bluebird's colouring. Weighted to float upright on
+        // its pond, so the board sees it swimming from above.
         k.Again("BlueDuck", "Duck", "#3A8EFF").LiesOn(-Vector3.UnitY);
         k.Again("ChocoDonut", "Donut", "#8A4A22");
     }
@@ -47,56 +46,69 @@ public static class Tutorial
     {
         // A bill and feet of a toy duck's orange, a blue one's too: yellow with that blue is a macaw's colouring.
         var beak = Paint.Of("#FF9A2A", "#F0600E");
-        // A blue duck could be any blue bird, so it wears the drake's dark green head over a white collar, the
-        // colours that say duck to everyone who has fed one on a pond: plain blue, in every pose and with every
-        // bill it was tried with (a thick one, a spoon, a broad flat one), it was a blue bird or a parrot, white
-        // ripple rings round it were an atom's orbits, and a yellow duckling on its back made it a macaw.
-        var drake = feathers.Main.B > 0.7f;
+        if (feathers.Main.B > 0.7f)
+            return FloatingDuck(feathers, beak);
         return
         [
-            // A drake's body is as round as a bath duck's and its head big, so from above it is a toy duck's
-            // plump round outline: a long body with a small head was any bird's, or a fish's.
-            Blob(0.7f, 0.5f, drake ? 0.66f : 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
-            Ball(drake ? 0.5f : 0.42f, drake ? Paint.Of("#2A9A5A", "#0E4A2A") : feathers, 14).Move(-0.45f, 1.15f, 0),
-            drake ? Torus(0.4f, 0.08f, "#FFFFFF", 16, 5).Turn(0, 0, -30).Move(-0.42f, 0.8f, 0) : new Piece(),
+            // The body is as round as a bath duck's and its head big, so from above it is a toy duck's plump
+            // round outline: a long body with a small head was any bird's, or a fish's.
+            Blob(0.7f, 0.5f, 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
+            Ball(0.42f, feathers, 14).Move(-0.45f, 1.15f, 0),
             // A broad, flat bill sticking well out: a small pointed one reads as any bird's.
             // Wider than the head's front, like a spoon, and an eye on a white patch on each side.
-            drake ? new Piece() : Blob(0.42f, 0.11f, 0.32f, beak, 10).Move(-1.02f, 1.08f, 0),
-            drake ? new Piece() : Blob(0.36f, 0.07f, 0.27f, beak, 8).Move(-0.96f, 0.97f, 0),
-            .. drake ? DrakeFace(beak) : [
-                Ball(0.13f, "#FFFFFF", 6).Scale(1, 1, 0.4f).Move(-0.6f, 1.27f, -0.34f),
-                Ball(0.13f, "#FFFFFF", 6).Scale(1, 1, 0.4f).Move(-0.6f, 1.27f, 0.34f),
-                Parts.Eye(0.08f).Turn(0, -90).Move(-0.63f, 1.27f, -0.37f),
-                Parts.Eye(0.08f).Turn(0, 90).Move(-0.63f, 1.27f, 0.37f)],
-            drake ? new Piece() : Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
-            drake ? new Piece() : Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
+            Blob(0.42f, 0.11f, 0.32f, beak, 10).Move(-1.02f, 1.08f, 0),
+            Blob(0.36f, 0.07f, 0.27f, beak, 8).Move(-0.96f, 0.97f, 0),
+            Ball(0.13f, "#FFFFFF", 6).Scale(1, 1, 0.4f).Move(-0.6f, 1.27f, -0.34f),
+            Ball(0.13f, "#FFFFFF", 6).Scale(1, 1, 0.4f).Move(-0.6f, 1.27f, 0.34f),
+            Parts.Eye(0.08f).Turn(0, -90).Move(-0.63f, 1.27f, -0.37f),
+            Parts.Eye(0.08f).Turn(0, 90).Move(-0.63f, 1.27f, 0.37f),
+            Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
+            Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
             Blob(0.22f, 0.16f, 0.26f, feathers, 10).Turn(0, 0, 55).Move(0.75f, 0.88f, 0),
             Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f), Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f),
-            .. drake ? Pond() : [],
         ];
     }
 
-    // A drake floats upright and is seen from above, so its face is drawn for that: big white eyes on top of
-    // its head, and a bill as a child draws a duck's, a long flat paddle wider at its round tip than where it
-    // meets the head. Eyes on the flanks vanished from above, and a short bill under a green head read as a
-    // parrot's or a robot's nose.
-    private static Piece[] DrakeFace(Paint beak) =>
-    [
-        Puffy(Outlines.Polygon(0, -0.2f, -0.3f, -0.22f, -0.55f, -0.34f, -0.72f, -0.3f, -0.8f, 0, -0.72f, 0.3f, -0.55f, 0.34f, -0.3f, 0.22f, 0, 0.2f), 0.12f, beak, 0.3f, 20, 2, 1)
-            .Turn(90).Scale(1, 1, 1.3f).Move(-0.72f, 1.1f, 0),
-        Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.55f, 1.6f, -0.2f), Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.55f, 1.6f, 0.2f),
-        Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.68f, -0.2f), Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.68f, 0.2f),
-    ];
-
-    // The drake swims alone on a little round of pond, water to its waist: a duck is the bird on the water, where
-    // a blue bird alone was a bluebird whatever its head and bill. A yellow duckling swimming after it and a
-    // green lily pad beside it gave the blue bird a macaw's yellow tail and green, and it read as a parrot.
-    private static Piece[] Pond()
+    /// <summary>
+    /// A blue duck could be any blue bird, so it is a drake swimming, seen from above as the board sees it: the
+    /// drake's dark green head over a white collar, the colours that say duck to everyone who has fed one on a
+    /// pond, big white eyes on top of its head, and a bill as a child draws a duck's, a long flat paddle wider at
+    /// its round tip than where it meets the head. Its body is long, drawn in at the tail to an upturned point
+    /// under the drake's dark curl, and it floats on a round of deep teal water with a wake spreading behind it.
+    /// A plump round body on a pale pond read as a penguin standing on orange feet; in profile on its flank, plain
+    /// blue or green-headed, standing on webbed feet or swimming on a band of water, a blue bird or a parrot; white
+    /// ripple rings round it were an atom's orbits, and a yellow duckling on its back made it a macaw.
+    /// </summary>
+    private static Piece[] FloatingDuck(Paint p, Paint beak)
     {
-        Vector2[] water = [.. Enumerable.Range(0, 28).Select(i => i * MathF.Tau / 28).Select(a => (1 + 0.05f * MathF.Sin(4 * a + 0.5f)) * new Vector2(1.2f * MathF.Cos(a), 0.85f * MathF.Sin(a)))];
+        var body = Blob(0.9f, 0.48f, 0.62f, p, 16)
+            .Warp(q => q with { Y = q.Y + 0.22f * MathF.Max(0, q.X) * q.X, Z = q.Z * (1 - 0.45f * MathF.Pow(MathF.Max(0, q.X) / 0.9f, 2)) }).Move(0.05f, 0.5f, 0);
         return
         [
-            Puffy(water, 0.12f, Paint.Of("#8AF0F0", "#3AC0D8"), 0.2f, 28, 2, 1).Turn(90).Move(-0.1f, 0.26f, 0),
+            body,
+            Ball(0.48f, Paint.Of("#2A9A5A", "#0E4A2A"), 14).Move(-0.62f, 1.12f, 0),
+            Torus(0.38f, 0.08f, "#FFFFFF", 16, 5).Turn(0, 0, -30).Move(-0.58f, 0.8f, 0),
+            Puffy(Outlines.Polygon(0, -0.2f, -0.3f, -0.22f, -0.55f, -0.34f, -0.72f, -0.3f, -0.8f, 0, -0.72f, 0.3f, -0.55f, 0.34f, -0.3f, 0.22f, 0, 0.2f), 0.12f, beak, 0.3f, 20, 2, 1)
+                .Turn(90).Scale(1.05f, 1, 1.35f).Move(-0.9f, 1.06f, 0),
+            Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.72f, 1.56f, -0.2f), Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.72f, 1.56f, 0.2f),
+            Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.79f, 1.64f, -0.2f), Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.79f, 1.64f, 0.2f),
+            // The tail turned up to its point, and the drake's dark curl over it.
+            Blob(0.2f, 0.12f, 0.16f, p, 8).Turn(0, 0, 40).Move(0.98f, 0.9f, 0),
+            Tube([new(0.98f, 0.98f, 0), new(1.06f, 1.12f, 0), new(0.96f, 1.16f, 0)], 0.04f, Parts.Ink, 5, null, 2),
+            .. Pond(),
+        ];
+    }
+
+    // The pond is a deep teal, so that round the blue body it is water and not a pale rim, and the wake's two
+    // pale lines spread from the tail, inside the water's edge: run out past it, they were a beetle's feelers.
+    private static Piece[] Pond()
+    {
+        Vector2[] water = [.. Enumerable.Range(0, 28).Select(i => i * MathF.Tau / 28).Select(a => (1 + 0.05f * MathF.Sin(4 * a + 0.5f)) * new Vector2(1.45f * MathF.Cos(a), 0.95f * MathF.Sin(a)))];
+        Piece Wake(float side) => Tube([new(0.9f, 0.33f, side * 0.14f), new(1.06f, 0.33f, side * 0.3f), new(1.18f, 0.33f, side * 0.46f)], 0.07f, "#D8FFFF", 6, t => 1 - 0.4f * t, 2).Scale(1, 0.5f, 1).Move(0, 0.17f, 0);
+        return
+        [
+            Puffy(water, 0.12f, Paint.Of("#3ACCD8", "#168CA8"), 0.2f, 28, 2, 1).Turn(90).Move(0.1f, 0.26f, 0),
+            Wake(1), Wake(-1),
         ];
     }
 
