@@ -259,14 +259,13 @@ public sealed class LeaderboardTests
             }
             before = await RanksAsync();
         }
-        // The store as servers before left it: the filter's rank index holding every row, on PostgreSQL an index of
-        // the expiry, and on SQLite the counts stored in the order they were made.
+        // The store as servers before left it: the filter's rank index holding every row, and on SQLite the counts
+        // stored in the order they were made.
         var counts = new[] { ("lb_counts", "value"), ("lb_buckets", "bucket") };
         await using (var connection = await OpenAsync(backend))
         {
             await LinesAsync(connection, "DROP INDEX ix_lb_filtered_rank", 0);
             await LinesAsync(connection, "CREATE INDEX ix_lb_filter_rank ON lb_entries(board, filter, value, uid)", 0);
-            await LinesAsync(connection, "CREATE INDEX IF NOT EXISTS ix_lb_expires ON lb_entries(expires)", 0);
             if (kind == Backend.Sqlite)
                 foreach (var (table, key) in counts)
                     await LinesAsync(connection, $"ALTER TABLE {table} RENAME TO made; CREATE TABLE {table} (board TEXT NOT NULL, filter TEXT NOT NULL, " +
@@ -285,8 +284,6 @@ public sealed class LeaderboardTests
                 : "SELECT indexname FROM pg_indexes WHERE tablename = 'lb_entries'", 0);
             Assert.Contains("ix_lb_filtered_rank", indexes);
             Assert.DoesNotContain("ix_lb_filter_rank", indexes);
-            // PostgreSQL's pushes would add an entry of the expiry's index for every score that moves; SQLite's touch it only when the expiry does.
-            Assert.Equal(kind == Backend.Sqlite, indexes.Contains("ix_lb_expires"));
             if (kind == Backend.Sqlite)
                 Assert.All(await LinesAsync(connection, "SELECT sql FROM sqlite_master WHERE name IN ('lb_counts', 'lb_buckets')", 0), made => Assert.EndsWith("WITHOUT ROWID", made));
             // A filter's rows are read through its own index. PostgreSQL is held to the plan it makes once for any

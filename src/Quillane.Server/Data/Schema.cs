@@ -29,10 +29,7 @@ static class Schema
         // index over again, and a push that moved a score changed both. Every query of a filter says filter <> ''.
         yield return "DROP INDEX IF EXISTS ix_lb_filter_rank";
         yield return "CREATE INDEX IF NOT EXISTS ix_lb_filtered_rank ON lb_entries(board, filter, value, uid) WHERE filter <> ''";
-        // On PostgreSQL a push that moves a score writes a new version of its row, and each index of the table takes an
-        // entry for it, the expiry's too though the expiry stays: the sweep finds a minute's expired rows in one pass over
-        // the table instead. SQLite changes an index only for the columns a statement names, and keeps it.
-        yield return dialect.IsPostgres ? "DROP INDEX IF EXISTS ix_lb_expires" : "CREATE INDEX IF NOT EXISTS ix_lb_expires ON lb_entries(expires)";
+        yield return "CREATE INDEX IF NOT EXISTS ix_lb_expires ON lb_entries(expires)";
         foreach (var (table, key) in CountTables)
             yield return CountTable(dialect, table, key);
         yield return "CREATE TABLE IF NOT EXISTS player_levels (uid TEXT PRIMARY KEY, level BIGINT NOT NULL, origin BIGINT NOT NULL)";

@@ -592,20 +592,15 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
     /// <summary>
     /// Takes every expired row off its board, a batch to a transaction. A board is first looked at without its lock,
     /// which every push to it shares: taken alone at every sweep, on each instance, it held up every push for the
-    /// sweep's round trips, though most sweeps find no row expired. On PostgreSQL, which keeps no index of the expiry,
-    /// one pass over the rows finds the boards that have any.
+    /// sweep's round trips, though most sweeps find no row expired.
     /// </summary>
     public async Task SweepExpiredAsync(Database db)
     {
         const int batch = 500;
         var now = Clock.NowMicros();
-        var expiring = db.Dialect.IsPostgres
-            ? (await db.ReadAsync(tx => tx.RowsAsync("SELECT DISTINCT board FROM lb_entries WHERE expires < @now", ("@now", now)))).Select(r => (string)r[0]!).ToHashSet()
-            : null;
         foreach (var board in options.Boards)
         {
-            if (expiring is not null ? !expiring.Contains(board.Id)
-                : await db.ReadAsync(tx => tx.ScalarAsync("SELECT 1 FROM lb_entries WHERE board = @b AND expires < @now LIMIT 1", ("@b", board.Id), ("@now", now))) is null)
+            if (await db.ReadAsync(tx => tx.ScalarAsync("SELECT 1 FROM lb_entries WHERE board = @b AND expires < @now LIMIT 1", ("@b", board.Id), ("@now", now))) is null)
                 continue;
             int swept;
             do
