@@ -138,18 +138,6 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         return Task.CompletedTask;
     }
 
-    /// <summary>
-    /// As <see cref="ExecWithNextAsync"/>, for a statement of PostgreSQL's own that goes in the batch as it stands: one
-    /// that answers one result set and has a WITH of its own, which the held form cannot wrap.
-    /// </summary>
-    public Task StatementWithNextAsync(string statement, params (string Name, object? Value)[] parameters)
-    {
-        if (!Batching)
-            return ExecAsync(statement, parameters);
-        (held ??= []).Add((statement, parameters));
-        return Task.CompletedTask;
-    }
-
     /// <summary>A held statement's text as it goes in the batch, made once for each of the few statements held so.</summary>
     static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> HeldForm = new(StringComparer.Ordinal);
 

@@ -151,27 +151,11 @@ public sealed class PlayerLevels(ServerOptions options)
             throw ApiException.BadRequest($"{what} is beyond what this player can have reached.");
         // The levels won spend the time they took; the allowance, once spent, comes back only with time.
         var origin = options.SecondsPerLevel <= 0 ? now : Since(known, now) + (level - known.Level) * Step;
-        if (tx.Dialect.IsPostgres)
-            await tx.StatementWithNextAsync(PostgresClaimSql, ("@u", uid), ("@l", level), ("@o", origin));
-        else
-            await tx.ExecWithNextAsync(ClaimSql, ("@u", uid), ("@l", level), ("@o", origin));
+        await tx.ExecWithNextAsync(
+            "INSERT INTO player_levels (uid, level, origin) VALUES (@u, @l, @o) ON CONFLICT (uid) DO UPDATE SET level = excluded.level, origin = excluded.origin " +
+            "WHERE excluded.level > player_levels.level", ("@u", uid), ("@l", level), ("@o", origin));
         Keep(tx, uid, new(level, origin));
     }
-
-    const string ClaimSql =
-        "INSERT INTO player_levels (uid, level, origin) VALUES (@u, @l, @o) ON CONFLICT (uid) DO UPDATE SET level = excluded.level, origin = excluded.origin " +
-        "WHERE excluded.level > player_levels.level";
-
-    /// <summary>
-    /// <see cref="ClaimSql"/> on PostgreSQL: the player's row updated as it stands, and inserted only when no row was
-    /// updated. As one insert, it met the row it conflicts with at nearly every claim and locked it first, one more
-    /// record in the log for every push that raises a level.
-    /// </summary>
-    static readonly string PostgresClaimSql =
-        "WITH moved AS (UPDATE player_levels SET level = @l, origin = @o WHERE uid = @u AND level < @l RETURNING 1), " +
-        "made AS (INSERT INTO player_levels (uid, level, origin) SELECT @u, @l, @o WHERE NOT EXISTS (SELECT 1 FROM moved) " +
-        ClaimSql[ClaimSql.IndexOf(" ON CONFLICT", StringComparison.Ordinal)..] + " RETURNING 1) " +
-        "SELECT (SELECT count(*) FROM moved) + (SELECT count(*) FROM made)";
 
     /// <summary>Keeps what the write read or stored of the player; forgotten if the write is undone, since it may be neither.</summary>
     void Keep(Tx tx, string uid, State state)
