@@ -224,38 +224,25 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
         return true;
     }
 
-    /// <summary>The condition that player @u is in team @c.</summary>
-    static string MemberSql(Data.SqlDialect d) =>
-        $"EXISTS (SELECT 1 FROM docs WHERE collection = @uc AND id = @u AND {d.TextField("docs", "guild")} = @c)";
-
-    /// <summary>
-    /// PostgreSQL's move of the channel's clock, given <paramref name="condition"/> (the member's, or none): the clock's
-    /// row updated as it stands, and made only when it is not there. As one insert that meets the row it conflicts with,
-    /// the row was locked first, one more record in the log for every line.
-    /// </summary>
-    static string ClockStatement(string condition) =>
-        (condition.Length == 0 ? "" : $"allowed AS (SELECT {condition} AS yes), ") +
-        "moved AS (UPDATE chat_clock SET last = CASE WHEN @now > last THEN @now ELSE last + 1 END WHERE channel = @c" +
-        (condition.Length == 0 ? "" : " AND (SELECT yes FROM allowed)") + " RETURNING last), " +
-        "made AS (INSERT INTO chat_clock (channel, last) SELECT @c, @now WHERE NOT EXISTS (SELECT 1 FROM moved)" +
-        (condition.Length == 0 ? "" : " AND (SELECT yes FROM allowed)") +
-        ChatClockSql[ChatClockSql.IndexOf(" ON CONFLICT", StringComparison.Ordinal)..] + " RETURNING last), " +
-        "clock AS (SELECT last FROM moved UNION ALL SELECT last FROM made), ";
+    /// <summary>The channel's clock moved on only when player @u is in team @c: no row comes back otherwise.</summary>
+    static string MemberChatClockSql(Data.SqlDialect d) =>
+        "INSERT INTO chat_clock (channel, last) SELECT @c, @now WHERE EXISTS (SELECT 1 FROM docs WHERE collection = @uc AND id = @u AND " +
+        $"{d.TextField("docs", "guild")} = @c)" + ChatClockSql[ChatClockSql.IndexOf(" ON CONFLICT", StringComparison.Ordinal)..];
 
     /// <summary>
     /// PostgreSQL's statement of a team line: the channel's clock, the line, and the word to the other instances. Made
     /// once: built at every line, its texts were 4 % of everything the server allocated under thousands of players.
     /// </summary>
     static string LineStatement(string clock) =>
-        $"WITH {clock}" +
+        $"WITH clock AS ({clock} RETURNING last), " +
         "stored AS (INSERT INTO docs (collection, id, data) SELECT @col, @id, " +
         "jsonb_set(jsonb_set(@d::jsonb, '{createdAt}', to_jsonb(last)), '{updatedAt}', to_jsonb(last)) FROM clock RETURNING data::text AS text), " +
         "told AS (SELECT text, json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', text, 'Deleted', false)::text AS change FROM stored) " +
         "SELECT text FROM told, LATERAL (SELECT pg_notify(@n, CASE WHEN octet_length(change) <= @max THEN change " +
         "ELSE json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', NULL, 'Deleted', false)::text END)) notified";
 
-    static readonly string LineSql = LineStatement(ClockStatement(""));
-    static readonly string MemberLineSql = LineStatement(ClockStatement(MemberSql(new Data.PostgresDialect())));
+    static readonly string LineSql = LineStatement(ChatClockSql);
+    static readonly string MemberLineSql = LineStatement(MemberChatClockSql(new Data.PostgresDialect()));
 
     static bool IsOpenRequest(JsonObject request, long now) =>
         Json.Text(request["typeChat"]) is "donate_live" or "donate_coin"

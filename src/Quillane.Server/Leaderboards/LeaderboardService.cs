@@ -160,14 +160,9 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         var (prelude, filterSql, dataSql) = parts;
         return
             $"WITH {prelude}old AS (SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u), " +
-            // A row that is there is updated as it stands, and only a row that is not is inserted: an insert that meets
-            // the row it would conflict with first locks that row, one more record in the log for every push.
-            $"updated AS (UPDATE lb_entries SET value = CASE WHEN @max THEN GREATEST(@v, lb_entries.value) ELSE @v END, filter = {filterSql}, " +
-            $"data = {dataSql}, expires = @e WHERE board = @b AND uid = @u RETURNING value), " +
-            $"inserted AS (INSERT INTO lb_entries (board, uid, value, filter, data, expires) SELECT @b, @u, @v, {filterSql}, {dataSql}, @e " +
-            "WHERE NOT EXISTS (SELECT 1 FROM updated) " +
+            "stored AS (INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, " +
+            $"CASE WHEN @max THEN GREATEST(@v, COALESCE((SELECT value FROM old), @v)) ELSE @v END, {filterSql}, {dataSql}, @e) " +
             "ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires RETURNING value), " +
-            "stored AS (SELECT value FROM updated UNION ALL SELECT value FROM inserted), " +
             "moves AS (SELECT '' AS f, value AS v, -1 AS d FROM old UNION ALL SELECT filter, value, -1 FROM old WHERE filter <> '' " +
             $"UNION ALL SELECT '', value, 1 FROM stored UNION ALL SELECT {filterSql}, value, 1 FROM stored WHERE {filterSql} <> ''), " +
             "counted AS (INSERT INTO lb_counts (board, filter, value, n) SELECT @b, f, v, SUM(d) FROM moves GROUP BY f, v HAVING SUM(d) <> 0 " +
