@@ -184,8 +184,9 @@ public static class Home
                 -0.14f, 0.4f, -0.32f, 0.42f, -0.44f, 0.32f, -0.44f, 0.2f, -0.36f, 0.08f);
             Piece Toast(float x, float y, float z) => new Piece().With(Puffy(slice, 0.12f, "#C07A34", 0.2f, 20, 2, 1),
                 Puffy(slice, 0.15f, "#FBE2A8", 0.2f, 20, 2, 1).Scale(0.84f, 0.84f, 1).Move(0, -0.02f, 0)).Move(x, y, z);
-            // A red toaster's lever knob and dial are black: pale ones on its red face were a toadstool's spots.
-            var knob = p.Main.R > p.Main.G + 0.3f ? Dark : Paint.Of("#E4E6EE");
+            // A red toaster's lever knob and dial are bright steel, like its caps: pale ones on its red face were a
+            // toadstool's spots, and black ones a rubber stamp's handle and its mark.
+            var knob = p.Main.R > p.Main.G + 0.3f ? Steel : Paint.Of("#E4E6EE");
             return [RoundBox(1.2f, 0.9f, 0.8f, 0.25f, p), Toast(-0.06f, 0.7f, -0.2f), Toast(0.06f, 0.8f, 0.2f),
                 .. new[] { -0.2f, 0.2f }.Select(z => RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z)), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0),
             // A lever in its slot and a browning dial on both broad faces, so a toaster tipped onto one is
